@@ -1,0 +1,29 @@
+namespace Groundworks.Bench;
+
+/// <summary>
+/// Benchmarks by name: <c>dotnet run --project bench/Groundworks.Bench -c Release -- NAME</c>.
+/// Each prints one figure a line as <c>NAME.figure: value unit</c>.
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
+    {
+        ["frame-core"] = ("engine frame loop with 2,000 components, headless", CoreBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || !Benchmarks.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine(args.Length == 0 ? "name a benchmark:" : "no benchmark called '" + args[0] + "'; the benchmarks are:");
+            foreach (var (name, (about, _)) in Benchmarks)
+            {
+                Console.Error.WriteLine("  " + name + "  " + about);
+            }
+
+            return 2;
+        }
+
+        return bench.Run(args[1..]);
+    }
+}

@@ -1,0 +1,80 @@
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Storage;
+using Groundworks.Game;
+
+namespace Groundworks.Desktop;
+
+/// <summary>Reads the command line, prepares the data folder and the log, and runs a host.</summary>
+public static class App
+{
+    public static int Run(string[] args)
+    {
+        var cl = CommandLine.Parse(args);
+        if (cl.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var paths = new AppPaths(cl.DataDir ?? AppPaths.DefaultDataDir());
+        if (!paths.TryCreate(out string? error))
+        {
+            Console.Error.WriteLine("data folder " + paths.DataDir + " cannot be created (" + error + "); using a temporary one");
+            paths = new AppPaths(Path.Combine(Path.GetTempPath(), "groundworks-" + Environment.UserName));
+            paths.TryCreate(out _);
+        }
+
+        Log.OpenFile(paths.LogFile);
+        foreach (string w in cl.Warnings)
+        {
+            Log.Warning(w);
+        }
+
+        var options = new GameOptions
+        {
+            Mode = cl.Mode,
+            Level = cl.Level,
+            SceneName = cl.SceneName,
+            Autoplay = cl.Autoplay,
+            Headless = cl.Headless,
+        };
+
+        try
+        {
+            return cl.Headless ? RunHeadless(cl, options) : RunWindowed(cl, options, paths);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(CommandLine cl, GameOptions options)
+    {
+        float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
+        var host = new HeadlessHost(engine => GameSetup.Install(engine, options));
+        GameSetup.Begin(host.Engine, options);
+        long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
+        if (cl.Frames is null && cl.Seconds is null)
+        {
+            Log.Info("headless run without --frames or --seconds: running 10 s");
+        }
+
+        for (long i = 0; i < frames; i++)
+        {
+            host.Step(dt);
+        }
+
+        Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
+        return 0;
+    }
+
+    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths paths)
+    {
+        _ = options;
+        _ = paths;
+        Log.Error("the window backend is not built yet; run with --headless");
+        return cl.Frames is null ? 1 : 1;
+    }
+}

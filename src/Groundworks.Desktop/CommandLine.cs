@@ -1,0 +1,156 @@
+using System.Globalization;
+
+namespace Groundworks.Desktop;
+
+/// <summary>The app's command line. Unknown flags and bad values get a clear line and a default.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+
+    public int? Frames { get; private set; }
+
+    public double? Seconds { get; private set; }
+
+    /// <summary>Fixed frame time for a deterministic run; null runs on real time (windowed) or 1/60 (headless).</summary>
+    public float? FrameTime { get; private set; }
+
+    public int? Mode { get; private set; }
+
+    public int? Level { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? InputScript { get; private set; }
+
+    public bool Autoplay { get; private set; }
+
+    public string? SceneName { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Problems found while parsing, one line each; none of them stops the game.</summary>
+    public List<string> Warnings { get; } = new();
+
+    public const string Usage = """
+        groundworks                       windowed, starts at the splash screen
+          --headless                      no window, no audio device
+          --frames N | --seconds S        run that long, then exit 0 (headless or windowed)
+          --dt SECONDS                    fixed frame time for a deterministic run (default 1/60)
+          --mode M --level L              go straight to level L of mode M
+          --screenshot FILE.png           with --frames: save the last frame as PNG, then exit
+          --data-dir DIR                  preferences, analytics, logs, caches (default: XDG data dir)
+          --input-script FILE             timed input events, for automation and replays
+          --autoplay                      the level's own scripted solution drives the real controls
+          --scene NAME                    a built-in scene instead of the game (showcase, machines)
+          --help                          this text
+        """;
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                cl.Warnings.Add(a + " needs a value; ignored");
+                return null;
+            }
+
+            switch (a)
+            {
+                case "--headless": cl.Headless = true; break;
+                case "--autoplay": cl.Autoplay = true; break;
+                case "--help" or "-h": cl.Help = true; break;
+                case "--frames": cl.Frames = cl.PositiveInt(a, Next()); break;
+                case "--seconds": cl.Seconds = cl.PositiveDouble(a, Next()); break;
+                case "--dt":
+                    double? dt = cl.PositiveDouble(a, Next());
+                    if (dt is > 0.25)
+                    {
+                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is longer than 0.25 s; using 0.25");
+                        dt = 0.25;
+                    }
+
+                    cl.FrameTime = dt is null ? null : (float)dt.Value;
+                    break;
+                case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); break;
+                case "--level": cl.Level = cl.IntIn(a, Next(), 1, 99); break;
+                case "--screenshot": cl.ScreenshotPath = Next(); break;
+                case "--data-dir": cl.DataDir = Next(); break;
+                case "--input-script": cl.InputScript = Next(); break;
+                case "--scene": cl.SceneName = Next(); break;
+                default: cl.Warnings.Add("unknown option '" + a + "' ignored (see --help)"); break;
+            }
+        }
+
+        if (cl.Level is not null && cl.Mode is null)
+        {
+            cl.Warnings.Add("--level without --mode: using mode 0");
+            cl.Mode = 0;
+        }
+
+        if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null)
+        {
+            cl.Warnings.Add("--screenshot without --frames: taking it at frame 120");
+            cl.Frames = 120;
+        }
+
+        return cl;
+    }
+
+    private int? PositiveInt(string flag, string? value)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0)
+        {
+            return n;
+        }
+
+        Warnings.Add(flag + " '" + value + "' is not a positive whole number; ignored");
+        return null;
+    }
+
+    private double? PositiveDouble(string flag, string? value)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d > 0 && double.IsFinite(d))
+        {
+            return d;
+        }
+
+        Warnings.Add(flag + " '" + value + "' is not a positive number; ignored");
+        return null;
+    }
+
+    private int? IntIn(string flag, string? value, int min, int max)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max)
+        {
+            return n;
+        }
+
+        Warnings.Add(flag + " '" + value + "' must be a whole number from " + min + " to " + max + "; ignored");
+        return null;
+    }
+}

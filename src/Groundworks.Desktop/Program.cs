@@ -1,0 +1,6 @@
+namespace Groundworks.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => App.Run(args);
+}

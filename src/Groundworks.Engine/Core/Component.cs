@@ -1,0 +1,138 @@
+using System.Collections;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Time;
+
+namespace Groundworks.Engine.Core;
+
+/// <summary>
+/// A behaviour attached to a scene object. The engine calls the <c>On…</c> methods in the frame
+/// order of the engine (see <see cref="GameEngine"/>); an inactive object's components get none
+/// of them. All callbacks run on the main thread; an exception in one is logged with the
+/// object's name and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+    private bool _enabled = true;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => _owner ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public GameEngine Engine => Scene.Engine;
+
+    public GameClock Time => Engine.Clock;
+
+    public string Name => SceneObject.Name;
+
+    public string Tag => SceneObject.Tag;
+
+    /// <summary>A disabled component gets no frame, step or trigger callbacks; its object still counts as active.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            SceneObject.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner is not null && _owner.ActiveInHierarchy;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Created { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    internal bool Live { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    public T? GetComponent<T>()
+        where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>()
+        where T : class => SceneObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
+    public Sequence StartSequence(IEnumerator routine) => Engine.Sequences.Start(this, routine);
+
+    public void StopSequence(Sequence? sequence) => Engine.Sequences.Stop(sequence);
+
+    public void StopAllSequences() => Engine.Sequences.StopAll(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time (or real time).</summary>
+    public Sequence Invoke(Action action, float seconds, bool realTime = false) => Engine.Sequences.Delay(this, seconds, action, realTime);
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>Once, when the object is created active or first becomes active.</summary>
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Each time the component becomes enabled on an active object.</summary>
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Once, before the component's first physics step or frame.</summary>
+    protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>Every frame, after physics.</summary>
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    /// <summary>Every frame, after every component's <see cref="OnFrame"/> and the timed sequences.</summary>
+    protected internal virtual void OnAfterFrame()
+    {
+    }
+
+    /// <summary>Every fixed physics step, before the simulation advances.</summary>
+    protected internal virtual void OnPhysicsStep()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Once per physics step for each collider pair still overlapping.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    protected internal virtual void OnCollisionEnter(Collision collision)
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+}

@@ -1,0 +1,538 @@
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.Time;
+
+namespace Groundworks.Engine.Core;
+
+/// <summary>
+/// The frame loop. One call of <see cref="Frame"/> runs, in this order:
+/// 1. input is sampled and pointer/key events are routed to widgets;
+/// 2. physics: while the accumulator holds a fixed step, <c>OnPhysicsStep</c> on components, one
+///    simulation step, then trigger and collision callbacks;
+/// 3. <c>OnFrame</c> on components;
+/// 4. timed sequences resume;
+/// 5. <c>OnAfterFrame</c>, then the frame services (tweens, real-time delayed calls);
+///    objects destroyed during the frame are torn down;
+/// 6. a scene load asked for during the frame takes effect.
+/// The host draws after it (step 7). Main thread only.
+/// </summary>
+public sealed class GameEngine
+{
+    /// <summary>Most physics steps one frame may run; the rest of the accumulator is dropped.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    private readonly List<IFrameService> _services = new();
+    private readonly List<Component> _startBuffer = new();
+    private readonly List<SceneObject> _pendingObjects = new();
+    private readonly List<Component> _pendingComponents = new();
+    private readonly Scene[] _sceneBuffer = new Scene[2];
+
+    public GameEngine(IClock clock)
+    {
+        Clock = new GameClock(clock);
+        Sequences = new SequenceScheduler(Clock);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; }
+
+    public SequenceScheduler Sequences { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Services shared by the whole run (audio, preferences, platform), looked up by type.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    public IFrameInput? Input { get; set; }
+
+    public IUiRouter? Ui { get; set; }
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public void AddFrameService(IFrameService service)
+    {
+        if (!_services.Contains(service))
+        {
+            _services.Add(service);
+        }
+    }
+
+    /// <summary>Runs one frame on the time the clock has moved since the last one.</summary>
+    public void Frame()
+    {
+        InFrame = true;
+        try
+        {
+            Clock.BeginFrame();
+
+            Input?.BeginFrame(Clock);
+            if (Ui is not null)
+            {
+                try
+                {
+                    Ui.Route(this);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("pointer routing", e);
+                }
+            }
+
+            RunStarts();
+            RunPhysics();
+
+            RunStarts();
+            Broadcast(Callback.Frame);
+
+            Sequences.ResumeAll();
+
+            Broadcast(Callback.AfterFrame);
+            foreach (var service in _services)
+            {
+                try
+                {
+                    service.AfterFrame(Clock);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(service.GetType().Name, e);
+                }
+            }
+
+            FlushDestroyed();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+
+        Scenes.ApplyPending();
+    }
+
+    /// <summary>First active object called <paramref name="name"/> in the loaded scene or the persistent one.</summary>
+    public SceneObject? Find(string name) => Scenes.Active?.Find(name) ?? Scenes.Persistent.Find(name);
+
+    public SceneObject? FindWithTag(string tag) => Scenes.Active?.FindWithTag(tag) ?? Scenes.Persistent.FindWithTag(tag);
+
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        Scenes.Active?.FindAllWithTag(tag, into);
+        Scenes.Persistent.FindAllWithTag(tag, into);
+    }
+
+    public T? FindObjectOfType<T>()
+        where T : class => Scenes.Active?.FindObjectOfType<T>() ?? Scenes.Persistent.FindObjectOfType<T>();
+
+    internal static void Call(Component c, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Create: c.OnCreate(); break;
+                case Callback.Enable: c.OnEnable(); break;
+                case Callback.Start: c.OnStart(); break;
+                case Callback.Frame: c.OnFrame(); break;
+                case Callback.AfterFrame: c.OnAfterFrame(); break;
+                case Callback.PhysicsStep: c.OnPhysicsStep(); break;
+                case Callback.Disable: c.OnDisable(); break;
+                case Callback.Destroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(Where(c, callback.ToString()), e);
+        }
+    }
+
+    /// <summary>Delivers a trigger callback, guarded like every other callback.</summary>
+    internal static void CallTrigger(Component c, TriggerPhase phase, Collider other)
+    {
+        if (!c.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        try
+        {
+            switch (phase)
+            {
+                case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
+                case TriggerPhase.Stay: c.OnTriggerStay(other); break;
+                case TriggerPhase.Exit: c.OnTriggerExit(other); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(Where(c, "OnTrigger" + phase), e);
+        }
+    }
+
+    internal static void CallCollision(Component c, Collision collision)
+    {
+        if (!c.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        try
+        {
+            c.OnCollisionEnter(collision);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(Where(c, "OnCollisionEnter"), e);
+        }
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        var obj = c.SceneObject;
+        if (c.IsDestroyed || !obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!c.Created)
+        {
+            c.Created = true;
+            Call(c, Callback.Create);
+        }
+
+        if (c.Enabled && !c.Live && obj.ActiveInHierarchy && !c.IsDestroyed)
+        {
+            c.Live = true;
+            Call(c, Callback.Enable);
+            if (!c.Started)
+            {
+                obj.Scene.QueueStart(c);
+            }
+        }
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        if (c.Live)
+        {
+            c.Live = false;
+            Call(c, Callback.Disable);
+        }
+    }
+
+    internal void ComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled)
+        {
+            ActivateComponent(c);
+        }
+        else
+        {
+            DeactivateComponent(c);
+        }
+    }
+
+    /// <summary>Recomputes the object's active-in-hierarchy flag and, if it changed, its subtree's.</summary>
+    internal void RefreshActivation(SceneObject obj)
+    {
+        bool now = obj.ComputeActiveInHierarchy();
+        if (now == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        obj.SetActiveInHierarchyFlag(now);
+        var components = obj.Components.ToArray();
+        if (now)
+        {
+            foreach (var c in components)
+            {
+                if (!obj.ActiveInHierarchy)
+                {
+                    break;
+                }
+
+                ActivateComponent(c);
+            }
+        }
+        else
+        {
+            foreach (var c in components)
+            {
+                DeactivateComponent(c);
+            }
+
+            Sequences.StopAllOn(obj);
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            RefreshActivation(child.SceneObject);
+        }
+    }
+
+    internal void DestroyObject(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkSubtree(obj);
+        RefreshActivation(obj);
+        _pendingObjects.Add(obj);
+        if (!InFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        DeactivateComponent(c);
+        if (!_pendingComponents.Contains(c))
+        {
+            _pendingComponents.Add(c);
+        }
+
+        if (!InFrame)
+        {
+            FlushDestroyed();
+        }
+    }
+
+    internal void UnloadScene(Scene scene)
+    {
+        foreach (var service in _services)
+        {
+            try
+            {
+                service.SceneUnloading(scene);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(service.GetType().Name, e);
+            }
+        }
+
+        scene.IsRunning = false;
+        foreach (var root in scene.Roots.ToArray())
+        {
+            RefreshActivation(root);
+        }
+
+        foreach (var root in scene.Roots.ToArray())
+        {
+            MarkSubtree(root);
+            TearDown(root);
+        }
+
+        scene.Physics?.Dispose();
+        scene.Physics = null;
+    }
+
+    private static string Where(Component c, string callback)
+    {
+        string name = c.IsDestroyed ? "(destroyed)" : SafeName(c);
+        return callback + " of " + c.GetType().Name + " on '" + name + "'";
+    }
+
+    private static string SafeName(Component c)
+    {
+        try
+        {
+            return c.SceneObject.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "?";
+        }
+    }
+
+    private static void MarkSubtree(SceneObject obj)
+    {
+        obj.MarkDestroyed();
+        foreach (var child in obj.Transform.Children)
+        {
+            MarkSubtree(child.SceneObject);
+        }
+    }
+
+    private int ScenesNow()
+    {
+        int n = 0;
+        _sceneBuffer[n++] = Scenes.Persistent;
+        if (Scenes.Active is not null)
+        {
+            _sceneBuffer[n++] = Scenes.Active;
+        }
+
+        return n;
+    }
+
+    private void RunStarts()
+    {
+        int n = ScenesNow();
+        for (int s = 0; s < n; s++)
+        {
+            _startBuffer.Clear();
+            _sceneBuffer[s].TakeStartQueue(_startBuffer);
+            foreach (var c in _startBuffer)
+            {
+                c.StartQueued = false;
+                if (c.Live && !c.Started)
+                {
+                    c.Started = true;
+                    Call(c, Callback.Start);
+                }
+            }
+        }
+
+        _startBuffer.Clear();
+    }
+
+    private void RunPhysics()
+    {
+        float step = Clock.FixedDeltaTime;
+        int steps = 0;
+        while (Clock.PhysicsAccumulator >= step)
+        {
+            if (steps == MaxStepsPerFrame)
+            {
+                Clock.PhysicsAccumulator = 0f;
+                break;
+            }
+
+            Clock.PhysicsAccumulator -= step;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                Broadcast(Callback.PhysicsStep);
+                int n = ScenesNow();
+                for (int s = 0; s < n; s++)
+                {
+                    var physics = _sceneBuffer[s].Physics;
+                    if (physics is null)
+                    {
+                        continue;
+                    }
+
+                    try
+                    {
+                        physics.Step(step);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception("physics step of scene '" + _sceneBuffer[s].Name + "'", e);
+                    }
+                }
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void Broadcast(Callback callback)
+    {
+        int n = ScenesNow();
+        for (int s = 0; s < n; s++)
+        {
+            var scene = _sceneBuffer[s];
+            var span = scene.Snapshot();
+            int count = span.Length;
+            foreach (var c in span)
+            {
+                if (c.Live && c.Started)
+                {
+                    Call(c, callback);
+                }
+            }
+
+            scene.ClearSnapshot(count);
+        }
+    }
+
+    private void FlushDestroyed()
+    {
+        // a component's OnDestroy may destroy more: loop until nothing is left
+        while (_pendingComponents.Count > 0 || _pendingObjects.Count > 0)
+        {
+            if (_pendingComponents.Count > 0)
+            {
+                var comps = _pendingComponents.ToArray();
+                _pendingComponents.Clear();
+                foreach (var c in comps)
+                {
+                    TearDownComponent(c);
+                }
+            }
+
+            if (_pendingObjects.Count > 0)
+            {
+                var objs = _pendingObjects.ToArray();
+                _pendingObjects.Clear();
+                foreach (var o in objs)
+                {
+                    TearDown(o);
+                }
+            }
+        }
+    }
+
+    private void TearDown(SceneObject obj)
+    {
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            TearDown(child.SceneObject);
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            TearDownComponent(c);
+        }
+
+        if (obj.Parent is null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParentList();
+        }
+    }
+
+    private void TearDownComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        DeactivateComponent(c);
+        Sequences.StopAll(c);
+        if (c.Created)
+        {
+            Call(c, Callback.Destroy);
+        }
+
+        c.IsDestroyed = true;
+        var obj = c.SceneObject;
+        obj.Scene.Unregister(c);
+        obj.RemoveComponentEntry(c);
+    }
+
+    internal enum Callback
+    {
+        Create,
+        Enable,
+        Start,
+        Frame,
+        AfterFrame,
+        PhysicsStep,
+        Disable,
+        Destroy,
+    }
+}

@@ -1,0 +1,283 @@
+namespace Groundworks.Engine.Core;
+
+/// <summary>
+/// A set of root objects and their components. Scenes are built by code (see
+/// <see cref="SceneManager"/>); while a scene is being built nothing in it is active, and when the
+/// builder returns every active object gets its <c>OnCreate</c> and <c>OnEnable</c>.
+/// Main thread only.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private Component[] _buffer = new Component[64];
+
+    internal Scene(GameEngine engine, string name, int index)
+    {
+        Engine = engine;
+        Name = name;
+        Index = index;
+    }
+
+    public GameEngine Engine { get; }
+
+    public string Name { get; }
+
+    /// <summary>Build index, or -1 for the persistent scene.</summary>
+    public int Index { get; }
+
+    /// <summary>False while the builder runs and after unloading.</summary>
+    public bool IsRunning { get; internal set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The scene's physics, created by the physics layer on first use.</summary>
+    public IScenePhysics? Physics { get; set; }
+
+    internal int ComponentCount => _components.Count;
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var owner = parent?.Scene ?? this;
+        var obj = new SceneObject(owner, name);
+        if (parent is null)
+        {
+            owner._roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        }
+
+        owner.Engine.RefreshActivation(obj);
+        return obj;
+    }
+
+    /// <summary>Destroys <paramref name="obj"/> and its children at the end of the frame; it is inactive from now on.</summary>
+    public void Destroy(SceneObject obj) => Engine.DestroyObject(obj);
+
+    /// <summary>First active object called <paramref name="name"/>, searched breadth-first from the roots.</summary>
+    public SceneObject? Find(string name)
+    {
+        var queue = new Queue<SceneObject>(_roots);
+        while (queue.Count > 0)
+        {
+            var o = queue.Dequeue();
+            if (!o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            if (o.Name == name)
+            {
+                return o;
+            }
+
+            foreach (var child in o.Transform.Children)
+            {
+                queue.Enqueue(child.SceneObject);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>First active object with <paramref name="tag"/>.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindTagIn(root, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        foreach (var root in _roots)
+        {
+            CollectTag(root, tag, into);
+        }
+    }
+
+    /// <summary>First enabled component of type <typeparamref name="T"/> on an active object.</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && c.IsActiveAndEnabled)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    /// <summary>Every object of the scene, depth-first (for tools and tests).</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneObject>();
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            stack.Push(_roots[i]);
+        }
+
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            for (int i = o.Transform.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(o.Transform.GetChild(i).SceneObject);
+            }
+        }
+    }
+
+    public override string ToString() => Name;
+
+    internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!_roots.Contains(obj))
+        {
+            _roots.Add(obj);
+        }
+    }
+
+    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+
+    internal void Register(Component c) => _components.Add(c);
+
+    internal void Unregister(Component c)
+    {
+        _components.Remove(c);
+        _startQueue.Remove(c);
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (!c.StartQueued)
+        {
+            c.StartQueued = true;
+            _startQueue.Add(c);
+        }
+    }
+
+    /// <summary>Copies the component list into a reused buffer so callbacks may add or remove components.</summary>
+    internal ReadOnlySpan<Component> Snapshot()
+    {
+        if (_buffer.Length < _components.Count)
+        {
+            _buffer = new Component[Math.Max(_components.Count, _buffer.Length * 2)];
+        }
+
+        _components.CopyTo(_buffer);
+        return new ReadOnlySpan<Component>(_buffer, 0, _components.Count);
+    }
+
+    internal void ClearSnapshot(int count) => Array.Clear(_buffer, 0, Math.Min(count, _buffer.Length));
+
+    internal int TakeStartQueue(List<Component> into)
+    {
+        into.AddRange(_startQueue);
+        _startQueue.Clear();
+        return into.Count;
+    }
+
+    internal void MoveSubtreeTo(SceneObject obj, Scene target)
+    {
+        if (ReferenceEquals(obj.Scene, target))
+        {
+            return;
+        }
+
+        if (obj.Parent is null)
+        {
+            _roots.Remove(obj);
+        }
+
+        MoveRecursive(obj, target);
+    }
+
+    private void MoveRecursive(SceneObject obj, Scene target)
+    {
+        foreach (var c in obj.Components)
+        {
+            _components.Remove(c);
+            target._components.Add(c);
+            if (_startQueue.Remove(c))
+            {
+                target._startQueue.Add(c);
+            }
+        }
+
+        obj.Scene = target;
+        foreach (var child in obj.Transform.Children)
+        {
+            MoveRecursive(child.SceneObject, target);
+        }
+    }
+
+    private static SceneObject? FindTagIn(SceneObject o, string tag)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (o.CompareTag(tag))
+        {
+            return o;
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            var found = FindTagIn(child.SceneObject, tag);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (o.CompareTag(tag))
+        {
+            into.Add(o);
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            CollectTag(child.SceneObject, tag, into);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Groundworks.Engine.Core;
+
+/// <summary>Run-wide services (audio backend, preference store, platform) found by their type.</summary>
+public sealed class ServiceRegistry
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Set<T>(T service)
+        where T : class => _services[typeof(T)] = service;
+
+    public T? Get<T>()
+        where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T Require<T>()
+        where T : class => Get<T>() ?? throw new InvalidOperationException("service " + typeof(T).Name + " is not set up");
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+
+namespace Groundworks.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, and the world pose
+/// derived from the parent chain (cached, recomputed when anything up the chain changes).
+/// Euler angles are degrees in 0…360, applied in the order Z, then X, then Y (roll, pitch, yaw):
+/// <c>rotation = Ry * Rx * Rz</c>. Angles written through <see cref="LocalEulerAngles"/> read back
+/// exactly as written until the rotation is changed some other way.
+/// Coordinates: +Y up, +Z forward, +X right.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Vector3? _eulerHint;
+    private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private bool _dirty = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>Raised after this transform or one above it moved (position, rotation, scale or parent).</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _eulerHint = null;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Local rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => _eulerHint ?? EulerMath.ToEuler(_localRotation);
+        set
+        {
+            var normalised = new Vector3(EulerMath.Wrap360(value.X), EulerMath.Wrap360(value.Y), EulerMath.Wrap360(value.Z));
+            _localRotation = EulerMath.FromEuler(normalised);
+            _eulerHint = normalised;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return _world.Translation;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World rotation as Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Parent is null ? LocalEulerAngles : EulerMath.ToEuler(Rotation);
+        set
+        {
+            if (Parent is null)
+            {
+                LocalEulerAngles = value;
+            }
+            else
+            {
+                Rotation = EulerMath.FromEuler(value);
+            }
+        }
+    }
+
+    /// <summary>Scale of the world matrix along each local axis (ignores shear).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(
+                new Vector3(_world.M11, _world.M12, _world.M13).Length(),
+                new Vector3(_world.M21, _world.M22, _world.M23).Length(),
+                new Vector3(_world.M31, _world.M32, _world.M33).Length());
+        }
+    }
+
+    /// <summary>Local-to-world matrix (row vectors, as System.Numerics uses them).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Matrix4x4.Invert(LocalToWorld, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
+
+    /// <summary>The direct child called <paramref name="name"/>, or a descendant by a path such as "Arm/Bucket".</summary>
+    public Transform? Find(string name)
+    {
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        string head = slash < 0 ? name : name[..slash];
+        foreach (var child in _children)
+        {
+            if (child.SceneObject.Name == head)
+            {
+                return slash < 0 ? child : child.Find(name[(slash + 1)..]);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Depth-first search of the whole subtree by name (the object itself excluded).</summary>
+    public Transform? FindDeep(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.SceneObject.Name == name)
+            {
+                return child;
+            }
+
+            var found = child.FindDeep(name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, other))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this transform under <paramref name="parent"/> (null: to the scene root). With
+    /// <paramref name="keepWorldPose"/> the world position, rotation and scale stay; otherwise the
+    /// local values stay and the world pose follows the new parent.
+    /// </summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
+        if (parent is not null && parent.IsChildOf(this))
+        {
+            throw new InvalidOperationException("'" + SceneObject.Name + "' cannot become a child of its own descendant");
+        }
+
+        Vector3 pos = Position;
+        Quaternion rot = Rotation;
+        Vector3 scale = LossyScale;
+
+        Parent?._children.Remove(this);
+        SceneObject.OnParentChanging(parent);
+        Parent = parent;
+        parent?._children.Add(this);
+
+        if (keepWorldPose)
+        {
+            if (parent is null)
+            {
+                _localPosition = pos;
+                _localRotation = rot;
+                _localScale = scale;
+            }
+            else
+            {
+                _localPosition = parent.InverseTransformPoint(pos);
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+                Vector3 ps = parent.LossyScale;
+                _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            }
+
+            _eulerHint = null;
+        }
+
+        MarkDirty();
+        SceneObject.OnParentChanged();
+    }
+
+    /// <summary>Turns the transform so its forward axis points at <paramref name="worldTarget"/>, its up axis as close to <paramref name="worldUp"/> as it can.</summary>
+    public void LookAt(Vector3 worldTarget, Vector3? worldUp = null)
+    {
+        Vector3 dir = worldTarget - Position;
+        if (dir.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        Rotation = EulerMath.LookRotation(Vector3.Normalize(dir), worldUp ?? Vector3.UnitY);
+    }
+
+    public void LookAt(Transform target, Vector3? worldUp = null) => LookAt(target.Position, worldUp);
+
+    /// <summary>Rotates by Euler angles (degrees) about local axes, or world axes when <paramref name="world"/>.</summary>
+    public void Rotate(Vector3 eulerDegrees, bool world = false)
+    {
+        Quaternion delta = EulerMath.FromEuler(eulerDegrees);
+        LocalRotation = world ? Quaternion.Inverse(ParentRotation) * delta * Rotation : _localRotation * delta;
+    }
+
+    public void Translate(Vector3 delta, bool world = false) =>
+        Position += world ? delta : Vector3.Transform(delta, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Transforms a vector by rotation and scale, not position.</summary>
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    internal void DetachFromParentList() => Parent?._children.Remove(this);
+
+    private Quaternion ParentRotation => Parent?.Rotation ?? Quaternion.Identity;
+
+    private static float SafeDiv(float a, float b) => Math.Abs(b) < 1e-12f ? a : a / b;
+
+    private void MarkDirty()
+    {
+        Version++;
+        _dirty = true;
+        foreach (var c in _children)
+        {
+            c.MarkDirty();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+
+        _dirty = false;
+    }
+}

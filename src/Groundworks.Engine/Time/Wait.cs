@@ -1,0 +1,48 @@
+namespace Groundworks.Engine.Time;
+
+/// <summary>
+/// What a timed sequence yields to pause itself. Yielding null is the same as <see cref="NextFrame"/>;
+/// yielding another <see cref="IEnumerator{T}"/> runs it to its end first.
+/// </summary>
+public abstract class Wait
+{
+    /// <summary>Resume on the next frame.</summary>
+    public static readonly Wait NextFrame = new FrameWait();
+
+    private protected Wait()
+    {
+    }
+
+    /// <summary>Resume once <paramref name="seconds"/> of game time (scaled) have passed.</summary>
+    public static Wait Seconds(float seconds) => new TimeWait(seconds, realTime: false);
+
+    /// <summary>Resume once <paramref name="seconds"/> of real time (ignoring the time scale) have passed.</summary>
+    public static Wait RealSeconds(float seconds) => new TimeWait(seconds, realTime: true);
+
+    /// <summary>Resume on the first frame on which <paramref name="condition"/> is true (checked every frame).</summary>
+    public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
+
+    internal sealed class FrameWait : Wait
+    {
+    }
+
+    internal sealed class TimeWait : Wait
+    {
+        public TimeWait(float seconds, bool realTime)
+        {
+            Duration = float.IsFinite(seconds) ? seconds : 0f;
+            RealTime = realTime;
+        }
+
+        public float Duration { get; }
+
+        public bool RealTime { get; }
+    }
+
+    internal sealed class ConditionWait : Wait
+    {
+        public ConditionWait(Func<bool> condition) => Condition = condition;
+
+        public Func<bool> Condition { get; }
+    }
+}

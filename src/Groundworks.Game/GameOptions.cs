@@ -1,0 +1,19 @@
+namespace Groundworks.Game;
+
+/// <summary>What the command line asks of the game at start.</summary>
+public sealed class GameOptions
+{
+    /// <summary>Go straight to this mode (with <see cref="Level"/>), or null for the normal start.</summary>
+    public int? Mode { get; init; }
+
+    public int? Level { get; init; }
+
+    /// <summary>A built-in scene by name instead of the game (showcase, machines), or null.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>The level's own scripted solution drives the controls.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>True when no window or audio device exists.</summary>
+    public bool Headless { get; init; }
+}
