@@ -1,0 +1,68 @@
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Game.Vehicles;
+
+/// <summary>
+/// Wheeled drive of a machine: four control flags become a drive input of -1, 0 or +1 and a
+/// steering value that ramps toward full lock; both go to the wheel colliders every physics step.
+/// The level set-up and the control panel treat this component as the handle of the active vehicle.
+/// </summary>
+public sealed class CarControllerEX : Component
+{
+    /// <summary>How far a wheel without ground contact hangs below its start height.</summary>
+    public float wheelOffset = 0.1f;
+
+    /// <summary>Visible wheel radius, used to put a grounded wheel on its contact point.</summary>
+    public float wheelRadius = 0.13f;
+
+    /// <summary>Steering angle of the front colliders at full lock, degrees.</summary>
+    public float maxSteer = 30f;
+
+    /// <summary>Motor torque of each rear collider at full drive input.</summary>
+    public float maxAccel = 25f;
+
+    /// <summary>Brake torque of the keyboard handbrake.</summary>
+    public float maxBrake = 50f;
+
+    /// <summary>Brake torque on each rear collider while no drive input is given.</summary>
+    public float braking_on_the_go = 980f;
+
+    public float startPitch = 1f;
+
+    public float minPitch = 0.8f;
+
+    public float maxPitch = 1.4f;
+
+    /// <summary>Drive input of the last physics step; the per-frame sound step reads it.</summary>
+    public float starSCar;
+
+    /// <summary>Drive input: -1, 0 or +1.</summary>
+    public float accel;
+
+    /// <summary>Steering value, -1 … +1, ramped one unit per second.</summary>
+    public float steer;
+
+    public bool forwardPressed;
+
+    public bool backwardPressed;
+
+    public bool rightPressed;
+
+    public bool leftPressed;
+
+    public void RaceButton(bool temp) => forwardPressed = temp;
+
+    public void ReverseButton(bool temp) => backwardPressed = temp;
+
+    public void RightButton(bool temp) => rightPressed = temp;
+
+    public void LeftButton(bool temp) => leftPressed = temp;
+
+    /// <summary>+1 forward, -1 backward, 0 when both or neither pedal is held.</summary>
+    public static float DriveInput(bool forward, bool backward) =>
+        forward == backward ? 0f : forward ? 1f : -1f;
+
+    /// <summary>+1 right, -1 left, 0 when both or neither is held.</summary>
+    public static float SteerTarget(bool right, bool left) =>
+        right == left ? 0f : right ? 1f : -1f;
+}
