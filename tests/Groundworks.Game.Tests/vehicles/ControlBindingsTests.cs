@@ -1,0 +1,58 @@
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Game.Vehicles;
+
+namespace Groundworks.Game.Tests.Vehicles;
+
+public class ControlBindingsTests
+{
+    [Fact]
+    public void Rebound_table_survives_a_round_trip_through_its_stored_text()
+    {
+        var b = new ControlBindings();
+        Assert.True(b.Rebind(ControlBindings.Gas, "I", "Pad.RightTrigger"));
+        var back = ControlBindings.Parse(b.Serialize());
+        Assert.Equal(new[] { "I", "Pad.RightTrigger" }, back.InputsOf(ControlBindings.Gas));
+        Assert.Equal(new ControlBindings().InputsOf(ControlBindings.Reverse), back.InputsOf(ControlBindings.Reverse));
+        Assert.Equal(b.Serialize(), back.Serialize());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData("Nope=W;;=;Gas")]
+    [InlineData("Gas=W;W;;;")]
+    public void Damaged_stored_text_keeps_every_default_it_cannot_read(string text)
+    {
+        using var capture = Log.Capture();
+        var b = ControlBindings.Parse(text);
+        var defaults = new ControlBindings();
+        foreach (string action in defaults.Actions)
+        {
+            if (action != ControlBindings.Gas)
+            {
+                Assert.Equal(defaults.InputsOf(action), b.InputsOf(action));
+            }
+        }
+
+        Assert.Contains("W", b.InputsOf(ControlBindings.Gas));
+    }
+
+    [Fact]
+    public void Inputs_with_separators_or_junk_are_dropped_not_stored()
+    {
+        var b = new ControlBindings();
+        b.Rebind(ControlBindings.Camera, "C", "C", "bad;name", "x=y", " V ");
+        Assert.Equal(new[] { "C", "V" }, b.InputsOf(ControlBindings.Camera));
+        Assert.False(b.Rebind("NoSuchAction", "K"));
+    }
+
+    [Fact]
+    public void A_defined_action_appears_in_new_tables_and_is_kept_by_old_stored_text()
+    {
+        string stored = new ControlBindings().Serialize();
+        ControlBindings.Define("TestArmUp", "I");
+        var b = ControlBindings.Parse(stored);
+        Assert.Equal(new[] { "I" }, b.InputsOf("TestArmUp"));
+        Assert.Contains("TestArmUp", b.Actions);
+    }
+}
