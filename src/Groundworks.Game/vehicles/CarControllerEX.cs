@@ -58,6 +58,24 @@ public sealed class CarControllerEX : Component
 
     public void LeftButton(bool temp) => leftPressed = temp;
 
+    /// <summary>
+    /// The input half of a physics step: the drive input from the pedals and the steering value
+    /// moved toward its target by at most <paramref name="dt"/> (one unit per second).
+    /// </summary>
+    public void StepInput(float dt)
+    {
+        accel = DriveInput(forwardPressed, backwardPressed);
+        steer = EulerMath.MoveTowards(steer, SteerTarget(rightPressed, leftPressed), dt);
+        accel = Math.Clamp(accel, -1f, 1f);
+    }
+
+    /// <summary>Engine pitch one frame later: rises toward <see cref="maxPitch"/> while driving, falls faster toward <see cref="minPitch"/> at rest.</summary>
+    public float NextPitch(float pitch, float frameTime) =>
+        starSCar != 0f ? Lerp(pitch, maxPitch, frameTime * 0.8f) : Lerp(pitch, minPitch, frameTime * 1.5f);
+
+    /// <summary>a + (b − a) × t with t clamped to 0 … 1.</summary>
+    public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
+
     /// <summary>+1 forward, -1 backward, 0 when both or neither pedal is held.</summary>
     public static float DriveInput(bool forward, bool backward) =>
         forward == backward ? 0f : forward ? 1f : -1f;
