@@ -1,5 +1,6 @@
 using System.Text;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Storage;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -105,6 +106,12 @@ public sealed class ControlBindings
         _inputs[action] = Clean(inputs);
         return true;
     }
+
+    /// <summary>The stored table, or the defaults when there is none (or no store).</summary>
+    public static ControlBindings Load(IPreferenceStore? store) =>
+        Parse(store?.GetString(PrefKey, string.Empty));
+
+    public void Save(IPreferenceStore store) => store.SetString(PrefKey, Serialize());
 
     public string Serialize()
     {

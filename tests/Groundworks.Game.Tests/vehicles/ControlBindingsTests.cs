@@ -1,4 +1,5 @@
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Storage;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Vehicles;
@@ -54,5 +55,16 @@ public class ControlBindingsTests
         var b = ControlBindings.Parse(stored);
         Assert.Equal(new[] { "I" }, b.InputsOf("TestArmUp"));
         Assert.Contains("TestArmUp", b.Actions);
+    }
+
+    [Fact]
+    public void A_rebinding_saved_to_the_store_is_what_the_next_load_reads()
+    {
+        var store = PreferenceStore.InMemory();
+        Assert.Equal(new ControlBindings().Serialize(), ControlBindings.Load(store).Serialize());
+        var b = ControlBindings.Load(store);
+        b.Rebind(ControlBindings.Handbrake, "Space");
+        b.Save(store);
+        Assert.Equal(new[] { "Space" }, ControlBindings.Load(store).InputsOf(ControlBindings.Handbrake));
     }
 }

@@ -1,0 +1,157 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+
+namespace Groundworks.Game.Vehicles;
+
+/// <summary>
+/// Turns the desktop controls into the same press and release calls the on-screen buttons make:
+/// an action goes down when its first bound input is held and up when the last one lets go, or
+/// when the window loses focus. Polled once a frame, before the frame's first physics step, so a
+/// key reaches the machines on the same step a button press would.
+/// </summary>
+public sealed class ControlRouter : Component
+{
+    public ControlBindings bindings = new();
+
+    public IControlInput? input;
+
+    private readonly List<Entry> _entries = new();
+    private long _polledFrame = -1;
+
+    /// <summary>Binds an action's press and release; registering an action again replaces its calls.</summary>
+    public void Register(string action, Action press, Action? release = null)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Action == action)
+            {
+                e.Press = press;
+                e.Release = release;
+                return;
+            }
+        }
+
+        _entries.Add(new Entry(action, press, release));
+    }
+
+    /// <summary>True while the action is held down by its keys.</summary>
+    public bool IsHeld(string action)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Action == action)
+            {
+                return e.Held;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Lets go of every held action (focus lost, panel hidden, scene ending).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Held)
+            {
+                e.Held = false;
+                Call(e.Release, e.Action);
+            }
+        }
+    }
+
+    protected override void OnPhysicsStep() => PollOnce();
+
+    protected override void OnFrame() => PollOnce();
+
+    protected override void OnDisable() => ReleaseAll();
+
+    /// <summary>Reads the inputs and raises press and release calls for what changed.</summary>
+    public void Poll()
+    {
+        if (input is null)
+        {
+            return;
+        }
+
+        if (!input.HasFocus)
+        {
+            ReleaseAll();
+            return;
+        }
+
+        foreach (var e in _entries)
+        {
+            bool now = AnyHeld(e.Action);
+            if (now == e.Held)
+            {
+                continue;
+            }
+
+            e.Held = now;
+            Call(now ? e.Press : e.Release, e.Action);
+        }
+    }
+
+    private void PollOnce()
+    {
+        long frame = Time.FrameCount;
+        if (frame == _polledFrame)
+        {
+            return;
+        }
+
+        _polledFrame = frame;
+        Poll();
+    }
+
+    private bool AnyHeld(string action)
+    {
+        var inputs = bindings.InputsOf(action);
+        for (int i = 0; i < inputs.Count; i++)
+        {
+            if (input!.IsHeld(inputs[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Call(Action? a, string action)
+    {
+        if (a is null)
+        {
+            return;
+        }
+
+        try
+        {
+            a();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("control " + action, e);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Entry(string action, Action press, Action? release)
+        {
+            Action = action;
+            Press = press;
+            Release = release;
+        }
+
+        public string Action { get; }
+
+        public Action Press { get; set; }
+
+        public Action? Release { get; set; }
+
+        public bool Held { get; set; }
+    }
+}
