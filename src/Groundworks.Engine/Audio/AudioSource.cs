@@ -1,0 +1,152 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+
+namespace Groundworks.Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time. <see cref="Play"/> always starts the clip from its beginning,
+/// cutting off what was playing. Sources play on real time (unaffected by the time scale).
+/// Disabling the source or its object stops it; enabling it with <see cref="PlayOnAwake"/> plays
+/// the clip again. A source that is not enabled on an active object does not play.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private int _voice = -1;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private bool _loop;
+    private bool _mute;
+
+    public AudioClip? Clip { get; set; }
+
+    /// <summary>0…1 (NaN reads as 1).</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            PushVolume();
+        }
+    }
+
+    /// <summary>Playback speed and pitch, 0.05…3 (NaN reads as 1).</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set
+        {
+            _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 3f);
+            if (_voice >= 0)
+            {
+                Backend.SetPitch(_voice, _pitch);
+            }
+        }
+    }
+
+    public bool Loop
+    {
+        get => _loop;
+        set
+        {
+            _loop = value;
+            if (_voice >= 0)
+            {
+                Backend.SetLoop(_voice, value);
+            }
+        }
+    }
+
+    /// <summary>Plays at volume 0 (keeps its place).</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            PushVolume();
+        }
+    }
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool IsPlaying => _voice >= 0 && !IsDestroyed && Backend.IsPlaying(_voice);
+
+    /// <summary>Seconds into the clip.</summary>
+    public double PlaybackTime => _voice >= 0 ? Backend.GetTime(_voice) : 0;
+
+    private IAudioBackend Backend => AudioSystem.Of(Engine).Backend;
+
+    public void Play()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Log.Debug("audio source on '" + Name + "' is disabled; not playing");
+            return;
+        }
+
+        if (Clip is null)
+        {
+            return;
+        }
+
+        if (_voice < 0)
+        {
+            _voice = Backend.CreateVoice();
+        }
+
+        Backend.Play(_voice, Clip, _mute ? 0f : _volume, _pitch, _loop);
+    }
+
+    public void Stop()
+    {
+        if (_voice >= 0)
+        {
+            Backend.Stop(_voice);
+        }
+    }
+
+    public void Pause()
+    {
+        if (_voice >= 0)
+        {
+            Backend.Pause(_voice);
+        }
+    }
+
+    public void UnPause()
+    {
+        if (_voice >= 0)
+        {
+            Backend.Resume(_voice);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip is not null)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy()
+    {
+        if (_voice >= 0)
+        {
+            Backend.Stop(_voice);
+            Backend.DestroyVoice(_voice);
+            _voice = -1;
+        }
+    }
+
+    private void PushVolume()
+    {
+        if (_voice >= 0)
+        {
+            Backend.SetVolume(_voice, _mute ? 0f : _volume);
+        }
+    }
+}

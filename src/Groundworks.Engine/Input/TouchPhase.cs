@@ -1,0 +1,9 @@
+namespace Groundworks.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Engine.UI;
+
+/// <summary>
+/// The root of a user interface drawn over the 3D view. Its children are laid out in the
+/// reference resolution (1920×1080 by default) and scaled to the window: the scale blends the
+/// width ratio and the height ratio by <see cref="MatchWidthOrHeight"/> (0 width, 1 height) on a
+/// log scale, so a 1280×720 window draws at two thirds. Canvases with a higher
+/// <see cref="SortOrder"/> draw on top and get the pointer first.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private float _match = 0.5f;
+
+    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+
+    public float MatchWidthOrHeight
+    {
+        get => _match;
+        set => _match = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0.5f;
+    }
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float ScaleFactor => ComputeScale(UiSystem.Of(Engine).ScreenSize, ReferenceResolution, _match);
+
+    /// <summary>The window's size in canvas units.</summary>
+    public Vector2 CanvasSize => UiSystem.Of(Engine).ScreenSize / ScaleFactor;
+
+    public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
+    {
+        if (screen.X <= 0 || screen.Y <= 0 || reference.X <= 0 || reference.Y <= 0)
+        {
+            return 1f;
+        }
+
+        float logW = MathF.Log2(screen.X / reference.X);
+        float logH = MathF.Log2(screen.Y / reference.Y);
+        return MathF.Pow(2f, logW + ((logH - logW) * match));
+    }
+}

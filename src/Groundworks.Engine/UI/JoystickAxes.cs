@@ -1,0 +1,8 @@
+namespace Groundworks.Engine.UI;
+
+public enum JoystickAxes
+{
+    Both,
+    HorizontalOnly,
+    VerticalOnly,
+}

@@ -1,0 +1,9 @@
+namespace Groundworks.Engine.UI;
+
+public enum SelectableState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,105 @@
+using Groundworks.Engine.Audio;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Hosting;
+
+namespace Groundworks.Engine.Tests.Audio;
+
+public class AudioTests
+{
+    private static (HeadlessHost Host, NullAudioBackend Backend, AudioSource Source) Make(Action<AudioSource>? configure = null)
+    {
+        var backend = new NullAudioBackend();
+        var host = new HeadlessHost(e => AudioSystem.Install(e, backend));
+        AudioSource? source = null;
+        host.Engine.Scenes.Register(0, "a", scene => source = scene.CreateObject("music").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Tone("beep", 0.5);
+            configure?.Invoke(s);
+        }));
+        host.Engine.Scenes.Load(0);
+        return (host, backend, source!);
+    }
+
+    private static AudioClip Tone(string name, double seconds) =>
+        new(name, Enumerable.Range(0, (int)(seconds * 8000)).Select(i => MathF.Sin(i * 0.3f) * 0.5f).ToArray(), 8000);
+
+    [Fact]
+    public void A_non_looping_clip_ends_on_real_time_even_with_the_game_frozen()
+    {
+        var (host, backend, source) = Make(s => s.PlayOnAwake = true);
+        Assert.True(source.IsPlaying);
+        host.Engine.Clock.TimeScale = 0.00001f;
+        host.RunFor(0.4);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.PlaybackTime, 0.38, 0.42);
+        host.RunFor(0.15);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(1, backend.Count(AudioCallKind.Play, "beep"));
+    }
+
+    [Fact]
+    public void Looping_keeps_playing_and_play_restarts_from_the_beginning()
+    {
+        var (host, backend, source) = Make(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = true;
+        });
+        Assert.False(source.IsPlaying);
+        source.Play();
+        host.RunFor(1.2);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.PlaybackTime, 0.15, 0.25);
+        source.Play();
+        Assert.Equal(0, source.PlaybackTime);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(2, backend.Count(AudioCallKind.Play));
+        Assert.Equal(1, backend.Count(AudioCallKind.Stop));
+    }
+
+    [Fact]
+    public void Disabling_stops_a_disabled_source_does_not_play_and_pause_all_holds_position()
+    {
+        var (host, backend, source) = Make(s => s.Loop = true);
+        host.RunFor(0.1);
+        var audio = AudioSystem.Of(host.Engine);
+        audio.PauseAll();
+        double at = source.PlaybackTime;
+        host.RunFor(0.3);
+        Assert.Equal(at, source.PlaybackTime);
+        Assert.True(source.IsPlaying);   // held, not stopped: it goes on from here
+        audio.ResumeAll();
+        host.Step();
+        Assert.True(source.PlaybackTime > at);
+
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        int plays = backend.Count(AudioCallKind.Play);
+        source.Play();
+        Assert.Equal(plays, backend.Count(AudioCallKind.Play));
+    }
+
+    [Fact]
+    public void Volumes_are_clamped_and_reach_the_backend()
+    {
+        var (host, backend, source) = Make();
+        var listener = source.SceneObject.AddComponent<AudioListener>();
+        listener.Volume = 0.3f;
+        Assert.Equal(0.3f, backend.MasterVolume);
+        listener.Volume = 5f;
+        Assert.Equal(1f, AudioSystem.Of(host.Engine).Volume);
+        source.Volume = -2f;
+        Assert.Equal(0f, source.Volume);
+        source.Volume = 0.4f;
+        Assert.Equal(0.4f, backend.Calls[^1].Value);
+        source.Pitch = 1.14f;
+        Assert.Equal(AudioCallKind.SetPitch, backend.Calls[^1].Kind);
+
+        listener.Enabled = false;
+        Assert.True(source.IsPlaying);   // a disabled listener mutes nothing
+
+        host.Scene!.Destroy(source.SceneObject);
+        Assert.Equal(AudioCallKind.Stop, backend.Calls[^1].Kind);
+    }
+}

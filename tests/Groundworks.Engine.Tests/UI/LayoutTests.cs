@@ -1,0 +1,93 @@
+using System.Numerics;
+using Groundworks.Engine.UI;
+using static Groundworks.Engine.Tests.UI.UiFixture;
+
+namespace Groundworks.Engine.Tests.UI;
+
+public class LayoutTests
+{
+    [Theory]
+    // a 300×120 rectangle 20 units in from the bottom-right corner of a 1920×1080 canvas
+    [InlineData(1920, 1080, 1600f, 940f, 300f, 120f)]
+    [InlineData(1280, 720, 1066.667f, 626.667f, 200f, 80f)]
+    [InlineData(3840, 2160, 3200f, 1880f, 600f, 240f)]
+    public void Reference_resolution_scales_to_the_window(int w, int h, float x, float y, float rw, float rh)
+    {
+        var host = Host(
+            (scene, canvas) => UiBuilder.Group(canvas, "corner", Vector2.One, new Vector2(-20, -20), new Vector2(300, 120)),
+            w,
+            h);
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "corner");
+        Assert.Equal(x, r.X, 2);
+        Assert.Equal(y, r.Y, 2);
+        Assert.Equal(rw, r.Width, 2);
+        Assert.Equal(rh, r.Height, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 0.5f, 1f)]
+    [InlineData(1280, 720, 0.5f, 0.6667f)]
+    [InlineData(2560, 1080, 0f, 1.3333f)]
+    [InlineData(2560, 1080, 1f, 1f)]
+    [InlineData(2560, 1080, 0.5f, 1.1547f)]
+    public void Scale_blends_width_and_height_ratios(int w, int h, float match, float expected)
+    {
+        Assert.Equal(expected, Canvas.ComputeScale(new Vector2(w, h), new Vector2(1920, 1080), match), 3);
+    }
+
+    [Fact]
+    public void Stretched_children_follow_their_parent_and_its_scale()
+    {
+        UiRect? panel = null;
+        var host = Host((scene, canvas) =>
+        {
+            panel = UiBuilder.Group(canvas, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
+            UiBuilder.FullScreen(panel.SceneObject, "inner").Stretch(10, 20, 30, 40);
+        }, 1920, 1080);
+        var inner = UiTestDriver.ScreenRectOf(host.Engine, "inner");
+        Assert.Equal(new Rect(560 + 10, 340 + 20, 800 - 40, 400 - 60), inner);
+
+        panel!.Scale = new Vector2(0.5f, 0.5f);
+        inner = UiTestDriver.ScreenRectOf(host.Engine, "inner");
+        Assert.Equal(new Rect(760 + 5, 440 + 10, 380, 170), inner);
+    }
+
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.2f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Fill_amount_is_clamped(float written, float read)
+    {
+        var image = new Image { FillAmount = written };
+        Assert.Equal(read, image.FillAmount);
+    }
+
+    [Fact]
+    public void Repeated_additions_saturate_at_exactly_one()
+    {
+        var image = new Image { FillAmount = 0f };
+        for (int i = 0; i < 4; i++)
+        {
+            image.FillAmount += 0.35f;
+        }
+
+        Assert.True(image.FillAmount == 1f);
+    }
+
+    [Fact]
+    public void Round_images_are_hit_as_circles()
+    {
+        var host = Host((scene, canvas) =>
+        {
+            var b = UiBuilder.Button(canvas, "round", string.Empty, Center, Vector2.Zero, new Vector2(300, 300), shape: ImageShape.Circle);
+        }, 1920, 1080);
+        var ui = UiSystem.Of(host.Engine);
+        Assert.NotNull(ui.Raycast(new Vector2(960, 540)));
+        Assert.NotNull(ui.Raycast(new Vector2(960 + 140, 540)));
+        Assert.Null(ui.Raycast(new Vector2(960 + 140, 540 + 140))); // the square's corner, outside the circle
+    }
+}
