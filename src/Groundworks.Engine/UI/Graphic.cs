@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 

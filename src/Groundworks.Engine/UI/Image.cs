@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 
@@ -10,7 +11,7 @@ public sealed class Image : Graphic
 {
     private float _fill = 1f;
 
-    public UiTexture? Texture { get; set; }
+    public Texture2DData? Texture { get; set; }
 
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Engine.UI;
 
@@ -157,7 +158,7 @@ public static class UiBuilder
         obj.AddComponent<UiRect>(r => r.Place(anchor, position, new Vector2(diameter, diameter)));
         obj.AddComponent<Image>(i =>
         {
-            i.Color = Color.FromHex("#1B262CB0");
+            i.Color = ColorExtensions.Hex("#1B262CB0");
             i.Shape = ImageShape.Circle;
             i.OutlineColor = Color.White.WithAlpha(0.35f);
             i.OutlineWidth = 4;
@@ -170,7 +171,7 @@ public static class UiBuilder
         var knob = knobObj.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(k, k));
         knobObj.AddComponent<Image>(i =>
         {
-            i.Color = Color.FromHex("#ECEFF1");
+            i.Color = ColorExtensions.Hex("#ECEFF1");
             i.Shape = ImageShape.Circle;
             i.Gloss = true;
             i.RaycastTarget = false;
