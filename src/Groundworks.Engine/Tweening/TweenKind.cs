@@ -1,0 +1,17 @@
+namespace Groundworks.Engine.Tweening;
+
+/// <summary>What a tween computes each frame.</summary>
+internal enum TweenKind
+{
+    /// <summary>Componentwise from → to (floats, vectors, colours).</summary>
+    Lerp,
+
+    /// <summary>Spherical from → to, the shortest way (rotations).</summary>
+    Slerp,
+
+    /// <summary>Start value plus a decaying, pre-computed random offset path; ends on the start value.</summary>
+    Shake,
+
+    /// <summary>No value: a timer whose completion is the point (delayed calls).</summary>
+    Timer,
+}
