@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -50,6 +51,8 @@ public sealed class CameraOrbitEx : Component
     /// <summary>True inside the central half of the screen (quarters by integer division), edges excluded.</summary>
     public static bool InCentralRegion(Vector2 p, int width, int height) =>
         p.Y > height / 4 && p.Y < height - (height / 4) && p.X > width / 4 && p.X < width - (width / 4);
+
+    protected override void OnStart() => input ??= new EngineOrbitInput(InputState.Of(Engine));
 
     protected override void OnAfterFrame()
     {

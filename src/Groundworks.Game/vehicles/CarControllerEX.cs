@@ -9,6 +9,15 @@ namespace Groundworks.Game.Vehicles;
 /// </summary>
 public sealed class CarControllerEX : Component
 {
+    /// <summary>Visible front wheels, in the order of the front colliders.</summary>
+    public Transform[] wheelsF = Array.Empty<Transform>();
+
+    /// <summary>Visible rear wheels, in the order of the rear colliders.</summary>
+    public Transform[] wheelsB = Array.Empty<Transform>();
+
+    /// <summary>Marker of the body's centre of mass.</summary>
+    public Transform? COM;
+
     /// <summary>How far a wheel without ground contact hangs below its start height.</summary>
     public float wheelOffset = 0.1f;
 

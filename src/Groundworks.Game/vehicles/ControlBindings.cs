@@ -36,13 +36,13 @@ public sealed class ControlBindings
         (Reverse, new[] { "S", "Down", "Pad.LeftTrigger", "Pad.LeftStickDown" }),
         (LeftTurn, new[] { "A", "Left", "Pad.LeftStickLeft" }),
         (RighTurn, new[] { "D", "Right", "Pad.LeftStickRight" }),
-        (Handbrake, new[] { "LeftShift", "Pad.A" }),
-        (Camera, new[] { "C", "Pad.Y" }),
+        (Handbrake, new[] { "LeftShift", "Pad.South" }),
+        (Camera, new[] { "C", "Pad.North" }),
         (ResetPosition, new[] { "R", "Pad.Back" }),
         // Escape is the back key, which the gameplay screen answers itself
         (Pause, new[] { "P", "Pad.Start" }),
-        (DumpBody, new[] { "T", "Pad.X" }),
-        (Scoop, new[] { "Q", "Pad.B" }),
+        (DumpBody, new[] { "T", "Pad.West" }),
+        (Scoop, new[] { "Q", "Pad.East" }),
     };
 
     private readonly List<string> _actions = new();

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -60,6 +61,9 @@ public sealed class ControlRouter : Component
             }
         }
     }
+
+    /// <summary>Without an input of its own the router reads the engine's keyboard and pad.</summary>
+    protected override void OnStart() => input ??= new EngineControlInput(InputState.Of(Engine));
 
     protected override void OnPhysicsStep() => PollOnce();
 
