@@ -44,6 +44,13 @@ public static class App
         {
             return cl.Headless ? RunHeadless(cl, options) : RunWindowed(cl, options, paths);
         }
+        catch (Exception e)
+        {
+            // the frame loop guards every callback; anything reaching here is a start-up fault:
+            // put it in the log file, where a player's bug report will find it
+            Log.Exception("fatal", e);
+            return 1;
+        }
         finally
         {
             Log.CloseFile();
@@ -75,6 +82,6 @@ public static class App
         _ = options;
         _ = paths;
         Log.Error("the window backend is not built yet; run with --headless");
-        return cl.Frames is null ? 1 : 1;
+        return 1;
     }
 }

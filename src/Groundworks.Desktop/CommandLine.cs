@@ -1,4 +1,5 @@
 using System.Globalization;
+using Groundworks.Engine.Time;
 
 namespace Groundworks.Desktop;
 
@@ -53,9 +54,26 @@ public sealed class CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+
+            // "--frames=600" is read as "--frames 600"
+            string? inline = null;
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
             string? Next()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (inline is not null)
+                {
+                    if (inline.Length > 0)
+                    {
+                        return inline;
+                    }
+                }
+                else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return args[++i];
                 }
@@ -64,19 +82,31 @@ public sealed class CommandLine
                 return null;
             }
 
+            bool Switch()
+            {
+                if (inline is not null)
+                {
+                    cl.Warnings.Add(a + " takes no value; '" + inline + "' ignored");
+                }
+
+                return true;
+            }
+
             switch (a)
             {
-                case "--headless": cl.Headless = true; break;
-                case "--autoplay": cl.Autoplay = true; break;
-                case "--help" or "-h": cl.Help = true; break;
+                case "--headless": cl.Headless = Switch(); break;
+                case "--autoplay": cl.Autoplay = Switch(); break;
+                case "--help" or "-h": cl.Help = Switch(); break;
                 case "--frames": cl.Frames = cl.PositiveInt(a, Next()); break;
                 case "--seconds": cl.Seconds = cl.PositiveDouble(a, Next()); break;
                 case "--dt":
                     double? dt = cl.PositiveDouble(a, Next());
-                    if (dt is > 0.25)
+                    if (dt > GameClock.MaxFrameTime)
                     {
-                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is longer than 0.25 s; using 0.25");
-                        dt = 0.25;
+                        // the clock caps every frame at this; a longer --dt would silently run slow
+                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is longer than a frame may be; using "
+                            + GameClock.MaxFrameTime.ToString(CultureInfo.InvariantCulture));
+                        dt = GameClock.MaxFrameTime;
                     }
 
                     cl.FrameTime = dt is null ? null : (float)dt.Value;
@@ -87,14 +117,26 @@ public sealed class CommandLine
                 case "--data-dir": cl.DataDir = Next(); break;
                 case "--input-script": cl.InputScript = Next(); break;
                 case "--scene": cl.SceneName = Next(); break;
-                default: cl.Warnings.Add("unknown option '" + a + "' ignored (see --help)"); break;
+                default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
+        }
+
+        if (cl.Frames is not null && cl.Seconds is not null)
+        {
+            cl.Warnings.Add("--frames and --seconds both given: running " + cl.Frames + " frames");
+            cl.Seconds = null;
         }
 
         if (cl.Level is not null && cl.Mode is null)
         {
             cl.Warnings.Add("--level without --mode: using mode 0");
             cl.Mode = 0;
+        }
+
+        if (cl.ScreenshotPath is not null && cl.Headless)
+        {
+            cl.Warnings.Add("--screenshot needs a window; ignored with --headless");
+            cl.ScreenshotPath = null;
         }
 
         if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null)

@@ -60,6 +60,9 @@ public abstract class Component
 
     internal bool StartQueued { get; set; }
 
+    /// <summary>False while AddComponent's configure callback runs: enabling then must not start the lifecycle early.</summary>
+    internal bool Registered { get; set; }
+
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 

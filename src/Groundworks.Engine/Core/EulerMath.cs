@@ -8,42 +8,75 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public static class EulerMath
 {
-    private const float Deg = 180f / MathF.PI;
-    private const float Rad = MathF.PI / 180f;
+    // below this cos(pitch) (pitch within ~0.003° of ±90°) yaw and roll cannot be told apart
+    // in float quaternions
+    private const double GimbalCos = 5e-5;
 
-    public static Quaternion FromEuler(Vector3 degrees) =>
-        Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad));
+    // a read-back within this of 360° is float noise around 0°
+    private const double ZeroSnap = 5e-5;
+
+    /// <summary>Rotation of Euler angles in degrees: Z (roll) first, then X (pitch), then Y (yaw).</summary>
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        // Quaternion.CreateFromYawPitchRoll, in double so 359.5° comes back as 359.5°
+        const double half = Math.PI / 360.0;
+        double yaw = Finite(degrees.Y) * half, pitch = Finite(degrees.X) * half, roll = Finite(degrees.Z) * half;
+        double sy = Math.Sin(yaw), cy = Math.Cos(yaw);
+        double sp = Math.Sin(pitch), cp = Math.Cos(pitch);
+        double sr = Math.Sin(roll), cr = Math.Cos(roll);
+        return new Quaternion(
+            (float)((cy * sp * cr) + (sy * cp * sr)),
+            (float)((sy * cp * cr) - (cy * sp * sr)),
+            (float)((cy * cp * sr) - (sy * sp * cr)),
+            (float)((cy * cp * cr) + (sy * sp * sr)));
+    }
 
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
+    /// <summary>
+    /// Euler angles (degrees, each in [0, 360)) of <paramref name="q"/>. Pitch (X) comes out in
+    /// [-90, 90] before wrapping; at ±90° roll folds into yaw and reads 0.
+    /// </summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
-        float m12 = 2f * ((y * z) - (w * x));
-        float sinPitch = Math.Clamp(-m12, -1f, 1f);
-        float pitch, yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        // in double: the missions compare joint angles read back here against thresholds,
+        // and float atan2/asin near the poles lose most of a degree's thousandths
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double n = Math.Sqrt((x * x) + (y * y) + (z * z) + (w * w));
+        if (!(n > 1e-12) || !double.IsFinite(n))
         {
-            // gimbal lock: roll folds into yaw
-            pitch = MathF.CopySign(MathF.PI / 2f, sinPitch);
-            float m00 = 1f - (2f * ((y * y) + (z * z)));
-            float m20 = 2f * ((x * z) - (w * y));
-            yaw = MathF.Atan2(-m20, m00);
-            roll = 0f;
+            return Vector3.Zero;
+        }
+
+        x /= n;
+        y /= n;
+        z /= n;
+        w /= n;
+
+        // rotation matrix of q = Ry * Rx * Rz (column vectors): m12 = -sin(pitch)
+        double m12 = 2.0 * ((y * z) - (w * x));
+        double m10 = 2.0 * ((x * y) + (w * z));
+        double m11 = 1.0 - (2.0 * ((x * x) + (z * z)));
+        double m02 = 2.0 * ((x * z) + (w * y));
+        double m22 = 1.0 - (2.0 * ((x * x) + (y * y)));
+        double cosPitch = Math.Sqrt((m10 * m10) + (m11 * m11));
+        double pitch = Math.Atan2(-m12, cosPitch);
+        double yaw, roll;
+        if (cosPitch < GimbalCos)
+        {
+            // gimbal lock: only yaw - roll (or yaw + roll) is defined; give it all to yaw
+            double m00 = 1.0 - (2.0 * ((y * y) + (z * z)));
+            double m20 = 2.0 * ((x * z) - (w * y));
+            yaw = Math.Atan2(-m20, m00);
+            roll = 0.0;
         }
         else
         {
-            pitch = MathF.Asin(sinPitch);
-            float m02 = 2f * ((x * z) + (w * y));
-            float m22 = 1f - (2f * ((x * x) + (y * y)));
-            float m10 = 2f * ((x * y) + (w * z));
-            float m11 = 1f - (2f * ((x * x) + (z * z)));
-            yaw = MathF.Atan2(m02, m22);
-            roll = MathF.Atan2(m10, m11);
+            yaw = Math.Atan2(m02, m22);
+            roll = Math.Atan2(m10, m11);
         }
 
-        return new Vector3(Wrap360(pitch * Deg), Wrap360(yaw * Deg), Wrap360(roll * Deg));
+        return new Vector3(ReadBack(pitch), ReadBack(yaw), ReadBack(roll));
     }
 
     /// <summary>Brings an angle into [0, 360).</summary>
@@ -62,6 +95,25 @@ public static class EulerMath
 
         // -1e-6 % 360 + 360 rounds to 360 in floats
         return r >= 360f ? 0f : r;
+    }
+
+    private static double Finite(float degrees) => float.IsFinite(degrees) ? degrees % 360.0 : 0.0;
+
+    private static float ReadBack(double radians)
+    {
+        double d = radians * (180.0 / Math.PI);
+        d %= 360.0;
+        if (d < 0)
+        {
+            d += 360.0;
+        }
+
+        if (d >= 360.0 - ZeroSnap || d < ZeroSnap)
+        {
+            return 0f;
+        }
+
+        return (float)d;
     }
 
     /// <summary>Brings an angle into (-180, 180].</summary>

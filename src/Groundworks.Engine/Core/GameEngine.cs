@@ -1,3 +1,4 @@
+using System.Buffers;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Time;
@@ -61,12 +62,30 @@ public sealed class GameEngine
     /// <summary>Runs one frame on the time the clock has moved since the last one.</summary>
     public void Frame()
     {
+        if (InFrame)
+        {
+            // a callback asked for a frame inside a frame: running it would re-enter every list
+            Log.Error("GameEngine.Frame called from inside a frame; ignored");
+            return;
+        }
+
         InFrame = true;
         try
         {
             Clock.BeginFrame();
 
-            Input?.BeginFrame(Clock);
+            if (Input is not null)
+            {
+                try
+                {
+                    Input.BeginFrame(Clock);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("input sampling", e);
+                }
+            }
+
             if (Ui is not null)
             {
                 try
@@ -142,7 +161,7 @@ public sealed class GameEngine
         }
         catch (Exception e)
         {
-            Log.Exception(Where(c, callback.ToString()), e);
+            Log.Exception(Where(c, CallbackName(callback)), e);
         }
     }
 
@@ -242,32 +261,63 @@ public sealed class GameEngine
         }
 
         obj.SetActiveInHierarchyFlag(now);
-        var components = obj.Components.ToArray();
-        if (now)
-        {
-            foreach (var c in components)
-            {
-                if (!obj.ActiveInHierarchy)
-                {
-                    break;
-                }
 
-                ActivateComponent(c);
+        // callbacks may add or remove components and children: work on pooled copies, which
+        // keeps SetActive from a frame callback free of allocation
+        int count = obj.Components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        for (int i = 0; i < count; i++)
+        {
+            components[i] = obj.Components[i];
+        }
+
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (now)
+                {
+                    if (!obj.ActiveInHierarchy)
+                    {
+                        break;
+                    }
+
+                    ActivateComponent(components[i]);
+                }
+                else
+                {
+                    DeactivateComponent(components[i]);
+                }
             }
         }
-        else
+        finally
         {
-            foreach (var c in components)
-            {
-                DeactivateComponent(c);
-            }
+            ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        }
 
+        if (!now)
+        {
             Sequences.StopAllOn(obj);
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
+        var t = obj.Transform;
+        int childCount = t.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(Math.Max(1, childCount));
+        for (int i = 0; i < childCount; i++)
         {
-            RefreshActivation(child.SceneObject);
+            children[i] = t.GetChild(i);
+        }
+
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+            {
+                RefreshActivation(children[i].SceneObject);
+            }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         }
     }
 
@@ -330,6 +380,18 @@ public sealed class GameEngine
         scene.Physics?.Dispose();
         scene.Physics = null;
     }
+
+    private static string CallbackName(Callback callback) => callback switch
+    {
+        Callback.Create => "OnCreate",
+        Callback.Enable => "OnEnable",
+        Callback.Start => "OnStart",
+        Callback.Frame => "OnFrame",
+        Callback.AfterFrame => "OnAfterFrame",
+        Callback.PhysicsStep => "OnPhysicsStep",
+        Callback.Disable => "OnDisable",
+        _ => "OnDestroy",
+    };
 
     private static string Where(Component c, string callback)
     {
@@ -394,8 +456,13 @@ public sealed class GameEngine
     private void RunPhysics()
     {
         float step = Clock.FixedDeltaTime;
+
+        // frame times read off a double clock and rounded to float land a hair either side of
+        // a whole step; without the slack a 0.02 s frame would run 0 steps, then 2
+        float slack = step * 1e-3f;
         int steps = 0;
-        while (Clock.PhysicsAccumulator >= step)
+        Clock.PhysicsStepsThisFrame = 0;
+        while (Clock.PhysicsAccumulator >= step - slack)
         {
             if (steps == MaxStepsPerFrame)
             {
@@ -403,8 +470,9 @@ public sealed class GameEngine
                 break;
             }
 
-            Clock.PhysicsAccumulator -= step;
+            Clock.PhysicsAccumulator = Math.Max(0f, Clock.PhysicsAccumulator - step);
             steps++;
+            Clock.PhysicsStepsThisFrame = steps;
             Clock.InPhysicsStep = true;
             try
             {
@@ -437,12 +505,18 @@ public sealed class GameEngine
 
     private void Broadcast(Callback callback)
     {
+        // snapshot every scene before the first call, so a component moved from one scene to
+        // the other by a callback (kept across loads, re-parented) is called once, not twice
         int n = ScenesNow();
         for (int s = 0; s < n; s++)
         {
+            _sceneBuffer[s].TakeSnapshot();
+        }
+
+        for (int s = 0; s < n; s++)
+        {
             var scene = _sceneBuffer[s];
-            var span = scene.Snapshot();
-            int count = span.Length;
+            var span = scene.SnapshotSpan;
             foreach (var c in span)
             {
                 if (c.Live && c.Started)
@@ -451,7 +525,7 @@ public sealed class GameEngine
                 }
             }
 
-            scene.ClearSnapshot(count);
+            scene.ClearSnapshot();
         }
     }
 

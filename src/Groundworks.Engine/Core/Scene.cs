@@ -11,7 +11,9 @@ public sealed class Scene
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _startQueue = new();
+    private readonly Queue<SceneObject> _findQueue = new();
     private Component[] _buffer = new Component[64];
+    private int _snapshotCount;
 
     internal Scene(GameEngine engine, string name, int index)
     {
@@ -60,7 +62,15 @@ public sealed class Scene
     /// <summary>First active object called <paramref name="name"/>, searched breadth-first from the roots.</summary>
     public SceneObject? Find(string name)
     {
-        var queue = new Queue<SceneObject>(_roots);
+        // a reused queue: game code looks objects up by name from its frame callbacks
+        var queue = _findQueue;
+        queue.Clear();
+        foreach (var root in _roots)
+        {
+            queue.Enqueue(root);
+        }
+
+        SceneObject? found = null;
         while (queue.Count > 0)
         {
             var o = queue.Dequeue();
@@ -69,18 +79,21 @@ public sealed class Scene
                 continue;
             }
 
-            if (o.Name == name)
+            if (string.Equals(o.Name, name, StringComparison.Ordinal))
             {
-                return o;
+                found = o;
+                break;
             }
 
-            foreach (var child in o.Transform.Children)
+            var t = o.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
-                queue.Enqueue(child.SceneObject);
+                queue.Enqueue(t.GetChild(i).SceneObject);
             }
         }
 
-        return null;
+        queue.Clear();
+        return found;
     }
 
     /// <summary>First active object with <paramref name="tag"/>.</summary>
@@ -184,8 +197,10 @@ public sealed class Scene
         }
     }
 
+    internal ReadOnlySpan<Component> SnapshotSpan => new(_buffer, 0, _snapshotCount);
+
     /// <summary>Copies the component list into a reused buffer so callbacks may add or remove components.</summary>
-    internal ReadOnlySpan<Component> Snapshot()
+    internal void TakeSnapshot()
     {
         if (_buffer.Length < _components.Count)
         {
@@ -193,10 +208,14 @@ public sealed class Scene
         }
 
         _components.CopyTo(_buffer);
-        return new ReadOnlySpan<Component>(_buffer, 0, _components.Count);
+        _snapshotCount = _components.Count;
     }
 
-    internal void ClearSnapshot(int count) => Array.Clear(_buffer, 0, Math.Min(count, _buffer.Length));
+    internal void ClearSnapshot()
+    {
+        Array.Clear(_buffer, 0, _snapshotCount);
+        _snapshotCount = 0;
+    }
 
     internal int TakeStartQueue(List<Component> into)
     {
@@ -251,9 +270,10 @@ public sealed class Scene
             return o;
         }
 
-        foreach (var child in o.Transform.Children)
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = FindTagIn(child.SceneObject, tag);
+            var found = FindTagIn(t.GetChild(i).SceneObject, tag);
             if (found is not null)
             {
                 return found;
@@ -275,9 +295,10 @@ public sealed class Scene
             into.Add(o);
         }
 
-        foreach (var child in o.Transform.Children)
+        var t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            CollectTag(child.SceneObject, tag, into);
+            CollectTag(t.GetChild(i).SceneObject, tag, into);
         }
     }
 }

@@ -16,6 +16,7 @@ public sealed class SceneManager
     private int _pending = -1;
     private int _pendingAsync = -1;
     private long _asyncRequestedFrame;
+    private bool _loading;
 
     internal SceneManager(GameEngine engine)
     {
@@ -57,8 +58,10 @@ public sealed class SceneManager
             return;
         }
 
-        if (_engine.InFrame)
+        if (_engine.InFrame || _loading)
         {
+            // inside a frame, or from a builder or a scene-loaded handler: unloading the scene
+            // that is being built would pull it from under its own builder
             _pending = index;
         }
         else
@@ -137,6 +140,27 @@ public sealed class SceneManager
     }
 
     private void LoadNow(int index)
+    {
+        _loading = true;
+        try
+        {
+            Build(index);
+        }
+        finally
+        {
+            _loading = false;
+        }
+
+        if (_pending >= 0 && !_engine.InFrame)
+        {
+            // a load asked for by the builder or a scene-loaded handler
+            int next = _pending;
+            _pending = -1;
+            LoadNow(next);
+        }
+    }
+
+    private void Build(int index)
     {
         var (name, build) = _byIndex[index];
         if (Active is not null)

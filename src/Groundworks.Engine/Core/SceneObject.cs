@@ -54,6 +54,7 @@ public sealed class SceneObject
         configure?.Invoke(c);
         _components.Add(c);
         Scene.Register(c);
+        c.Registered = true;
         if (_activeInHierarchy && !IsDestroyed)
         {
             Scene.Engine.ActivateComponent(c);
@@ -118,9 +119,9 @@ public sealed class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -139,9 +140,9 @@ public sealed class SceneObject
         }
 
         GetComponents(into);
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            child.SceneObject.GetComponentsInChildren(into, includeInactive);
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(into, includeInactive);
         }
     }
 
@@ -196,7 +197,7 @@ public sealed class SceneObject
 
     internal void ComponentEnabledChanged(Component component)
     {
-        if (_activeInHierarchy)
+        if (_activeInHierarchy && component.Registered && !component.IsDestroyed)
         {
             Scene.Engine.ComponentEnabledChanged(component);
         }

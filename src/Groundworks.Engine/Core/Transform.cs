@@ -39,6 +39,12 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (!IsFinite(value))
+            {
+                Reject("position", value);
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -49,6 +55,13 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z) || !float.IsFinite(value.W)
+                || value.LengthSquared() < 1e-20f)
+            {
+                Reject("rotation", new Vector3(value.X, value.Y, value.Z));
+                return;
+            }
+
             _localRotation = Quaternion.Normalize(value);
             _eulerHint = null;
             MarkDirty();
@@ -60,6 +73,12 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (!IsFinite(value))
+            {
+                Reject("scale", value);
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -138,12 +157,22 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World-to-local matrix; finite even under a zero scale (a tween shrinking a panel to nothing).</summary>
     public Matrix4x4 WorldToLocal
     {
         get
         {
-            Matrix4x4.Invert(LocalToWorld, out var inv);
-            return inv;
+            if (Matrix4x4.Invert(LocalToWorld, out var inv))
+            {
+                return inv;
+            }
+
+            // a zero scale up the chain has no inverse: undo what can be undone, so a child's
+            // position set in world space stays a number instead of turning NaN
+            Vector3 s = LossyScale;
+            return Matrix4x4.CreateTranslation(-Position)
+                * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation))
+                * Matrix4x4.CreateScale(SafeDiv(1f, s.X), SafeDiv(1f, s.Y), SafeDiv(1f, s.Z));
         }
     }
 
@@ -300,7 +329,13 @@ public sealed class Transform
 
     private Quaternion ParentRotation => Parent?.Rotation ?? Quaternion.Identity;
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     private static float SafeDiv(float a, float b) => Math.Abs(b) < 1e-12f ? a : a / b;
+
+    // a NaN pose would spread to every child and to physics: refuse it, keep the old value
+    private void Reject(string what, Vector3 value) =>
+        Diagnostics.Log.Error("'" + SceneObject.Name + "': " + what + " " + value + " is not a number; kept the old value");
 
     private void MarkDirty()
     {

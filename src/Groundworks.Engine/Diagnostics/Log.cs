@@ -91,6 +91,8 @@ public static class Log
                     Directory.CreateDirectory(dir);
                 }
 
+                RotateIfLarge(path);
+
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
                 FilePath = path;
             }
@@ -124,6 +126,19 @@ public static class Log
         if (ReferenceEquals(CurrentCapture.Value, capture))
         {
             CurrentCapture.Value = capture.Outer;
+        }
+    }
+
+    /// <summary>A log past this size is moved to "NAME.1" (replacing the older one) when opened.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    // each run appends; without a cap the log would grow for as long as the game is installed
+    private static void RotateIfLarge(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > MaxFileBytes)
+        {
+            File.Move(path, path + ".1", overwrite: true);
         }
     }
 

@@ -56,6 +56,9 @@ public sealed class GameClock
         set => _fixedDeltaTime = float.IsFinite(value) ? Math.Max(0.0001f, value) : 0.02f;
     }
 
+    /// <summary>Physics steps the current (or last) frame ran: 0 when the frame was shorter than a step.</summary>
+    public int PhysicsStepsThisFrame { get; internal set; }
+
     /// <summary>Game time waiting to be simulated by physics steps.</summary>
     public float PhysicsAccumulator { get; internal set; }
 

@@ -6,6 +6,7 @@ namespace Groundworks.Engine.Time;
 /// <summary>
 /// A running timed sequence: an iterator of waits owned by the component that started it. It stops
 /// when stopped by hand, when its routine ends, or when the owner's object is deactivated or destroyed.
+/// Yielding another <see cref="Sequence"/> waits until that one is done.
 /// </summary>
 public sealed class Sequence
 {
@@ -50,6 +51,8 @@ public sealed class Sequence
                 return (t.RealTime ? clock.UnscaledTime : clock.Time) >= _resumeAt;
             case Wait.ConditionWait c:
                 return c.Condition();
+            case Wait.SequenceWait w:
+                return w.Inner.IsDone;
             default:
                 return true;
         }
@@ -62,7 +65,14 @@ public sealed class Sequence
         while (_stack.Count > 0 && !IsDone)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (IsDone)
+            {
+                // the step stopped its own sequence (or deactivated its object)
+                return false;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 continue;
@@ -74,6 +84,13 @@ public sealed class Sequence
                 case IEnumerator nested:
                     _stack.Push(nested);
                     continue;
+                case Sequence other when ReferenceEquals(other, this):
+                    // waiting for itself would never end
+                    _wait = Wait.NextFrame;
+                    return true;
+                case Sequence other:
+                    _wait = new Wait.SequenceWait(other);
+                    return true;
                 case Wait.TimeWait t:
                     _wait = t;
                     _resumeAt = (t.RealTime ? clock.UnscaledTime : clock.Time) + t.Duration;

@@ -2,7 +2,8 @@ namespace Groundworks.Engine.Time;
 
 /// <summary>
 /// What a timed sequence yields to pause itself. Yielding null is the same as <see cref="NextFrame"/>;
-/// yielding another <see cref="IEnumerator{T}"/> runs it to its end first.
+/// yielding another <see cref="System.Collections.IEnumerator"/> runs it to its end first; yielding a
+/// <see cref="Sequence"/> waits until it is done.
 /// </summary>
 public abstract class Wait
 {
@@ -44,5 +45,12 @@ public abstract class Wait
         public ConditionWait(Func<bool> condition) => Condition = condition;
 
         public Func<bool> Condition { get; }
+    }
+
+    internal sealed class SequenceWait : Wait
+    {
+        public SequenceWait(Sequence inner) => Inner = inner;
+
+        public Sequence Inner { get; }
     }
 }
