@@ -249,7 +249,8 @@ public sealed class Transform
 
         if (parent is not null && parent.IsChildOf(this))
         {
-            throw new InvalidOperationException("'" + SceneObject.Name + "' cannot become a child of its own descendant");
+            Diagnostics.Log.Error("'" + SceneObject.Name + "' cannot become a child of its own descendant '" + parent.SceneObject.Name + "'; parent unchanged");
+            return;
         }
 
         Vector3 pos = Position;
