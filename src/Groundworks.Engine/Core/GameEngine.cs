@@ -456,13 +456,9 @@ public sealed class GameEngine
     private void RunPhysics()
     {
         float step = Clock.FixedDeltaTime;
-
-        // frame times read off a double clock and rounded to float land a hair either side of
-        // a whole step; without the slack a 0.02 s frame would run 0 steps, then 2
-        float slack = step * 1e-3f;
         int steps = 0;
         Clock.PhysicsStepsThisFrame = 0;
-        while (Clock.PhysicsAccumulator >= step - slack)
+        while (Clock.PhysicsAccumulator >= step)
         {
             if (steps == MaxStepsPerFrame)
             {
@@ -470,7 +466,7 @@ public sealed class GameEngine
                 break;
             }
 
-            Clock.PhysicsAccumulator = Math.Max(0f, Clock.PhysicsAccumulator - step);
+            Clock.PhysicsAccumulator -= step;
             steps++;
             Clock.PhysicsStepsThisFrame = steps;
             Clock.InPhysicsStep = true;
