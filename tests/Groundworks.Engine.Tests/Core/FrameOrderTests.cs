@@ -1,5 +1,6 @@
 using System.Collections;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Time;
 
 namespace Groundworks.Engine.Tests.Core;
@@ -72,7 +73,7 @@ public sealed class FrameOrderTests
     [Fact]
     public void A_frame_asked_for_from_inside_a_frame_is_refused()
     {
-        using var log = Diagnostics.Log.Capture();
+        using var log = Log.Capture();
         var j = new Journal();
         var host = TestWorld.Load(s => s.CreateObject("A").AddProbe(j, "a", p => p.Frame = self => self.Engine.Frame()), j);
         host.Frames(1);
@@ -84,7 +85,7 @@ public sealed class FrameOrderTests
     [Fact]
     public void A_failing_input_router_or_service_is_logged_and_the_frame_still_runs()
     {
-        using var log = Diagnostics.Log.Capture();
+        using var log = Log.Capture();
         var j = new Journal();
         var host = TestWorld.Load(s => s.CreateObject("A").AddProbe(j, "a"), j);
         host.Engine.Input = new FakeInput(j) { Fail = true };

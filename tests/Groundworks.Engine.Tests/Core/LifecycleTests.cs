@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Hosting;
 
 namespace Groundworks.Engine.Tests.Core;
@@ -330,7 +331,7 @@ public sealed class LifecycleTests
     public void A_throwing_callback_is_logged_with_its_object_and_the_frame_goes_on()
     {
         var j = new Journal();
-        using var log = Diagnostics.Log.Capture();
+        using var log = Log.Capture();
         var host = TestWorld.Load(s =>
         {
             s.CreateObject("Crane Arm").AddProbe(j, "a", p =>
@@ -344,7 +345,7 @@ public sealed class LifecycleTests
 
         Assert.Equal(2, log.Count("OnFrame of Probe on 'Crane Arm': InvalidOperationException: boom"));
         Assert.Equal(1, log.Count("OnCreate of Probe on 'Crane Arm': ArgumentException: bad field"));
-        Assert.All(log.Lines.Where(l => l.Text.Contains("Crane Arm", StringComparison.Ordinal)), l => Assert.Equal(Diagnostics.LogLevel.Error, l.Level));
+        Assert.All(log.Lines.Where(l => l.Text.Contains("Crane Arm", StringComparison.Ordinal)), l => Assert.Equal(LogLevel.Error, l.Level));
 
         // the thrower stays alive and the other component runs its whole frame
         Assert.Equal(new[] { "a.OnPhysicsStep", "b.OnPhysicsStep", "a.OnFrame", "b.OnFrame", "a.OnAfterFrame", "b.OnAfterFrame" }, j.InFrame(2));
