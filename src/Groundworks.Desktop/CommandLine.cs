@@ -51,6 +51,7 @@ public sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var cl = new CommandLine();
+        bool modeGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -111,7 +112,7 @@ public sealed class CommandLine
 
                     cl.FrameTime = dt is null ? null : (float)dt.Value;
                     break;
-                case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); break;
+                case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); modeGiven = true; break;
                 case "--level": cl.Level = cl.IntIn(a, Next(), 1, 99); break;
                 case "--screenshot": cl.ScreenshotPath = Next(); break;
                 case "--data-dir": cl.DataDir = Next(); break;
@@ -129,7 +130,12 @@ public sealed class CommandLine
 
         if (cl.Level is not null && cl.Mode is null)
         {
-            cl.Warnings.Add("--level without --mode: using mode 0");
+            // a refused --mode has had its warning already
+            if (!modeGiven)
+            {
+                cl.Warnings.Add("--level without --mode: using mode 0");
+            }
+
             cl.Mode = 0;
         }
 
