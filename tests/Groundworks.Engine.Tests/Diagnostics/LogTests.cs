@@ -1,6 +1,7 @@
 using Groundworks.Engine.Diagnostics;
 
-namespace Groundworks.Engine.Tests.Diagnostics;
+// not "...Tests.Diagnostics": that namespace would hide Groundworks.Engine.Diagnostics from sibling test folders
+namespace Groundworks.Engine.Tests.DebugLog;
 
 /// <summary>The log's file and console are process-wide: these tests run one at a time.</summary>
 [Collection(nameof(LogTests))]
