@@ -44,13 +44,100 @@ public sealed partial class Tween
     private Vector4[]? _shakePoints;
     private int _shakeSegments;
 
+    private TweenSequence? _sequence;
+    private bool _owned;
+
     private Action? _onStart;
     private Action? _onUpdate;
     private Action? _onStepComplete;
     private Action? _onComplete;
     private Action? _onKill;
 
-    internal bool Recyclable => _recyclable;
+    internal bool Recyclable => _recyclable && !_owned && _sequence is null;
+
+    /// <summary>Played by a sequence rather than by the runner.</summary>
+    internal bool Owned => _owned;
+
+    /// <summary>Delay plus every loop (an endless tween counts once): its length inside a sequence.</summary>
+    internal float TotalLength => _delay + (_duration * Math.Max(1, _loops));
+
+    internal void AttachSequence(TweenSequence sequence)
+    {
+        _sequence = sequence;
+        _ease = Ease.Linear;
+    }
+
+    internal void SetDuration(float duration) => _duration = Sanitise(duration);
+
+    /// <summary>From now on the sequence plays this tween; the runner lets go of it.</summary>
+    internal void TakeOwnership()
+    {
+        _owned = true;
+        Runner.Killed(this);
+    }
+
+    /// <summary>
+    /// Puts an owned tween at <paramref name="local"/> seconds of its own timeline (its delay
+    /// included). Going forward it starts, updates and completes with its callbacks; a time before
+    /// its start readies it to play again (a looping sequence starting over).
+    /// </summary>
+    internal void PlayAt(float local)
+    {
+        if (!IsActive)
+        {
+            return;
+        }
+
+        if (TargetGone())
+        {
+            KillNow();
+            return;
+        }
+
+        if (local < _delay)
+        {
+            IsComplete = false;
+            _completedLoops = 0;
+            return;
+        }
+
+        if (!_started && !Startup())
+        {
+            return;
+        }
+
+        int loops = Math.Max(1, _loops);
+        float p = local - _delay;
+        if (p >= _duration * loops)
+        {
+            if (!IsComplete)
+            {
+                Apply(loops - 1, 1f);
+                _completedLoops = loops;
+                IsComplete = true;
+                Invoke(_onUpdate);
+                Invoke(_onStepComplete);
+                Invoke(_onComplete);
+            }
+
+            return;
+        }
+
+        IsComplete = false;
+        int loop = Math.Min((int)(p / _duration), loops - 1);
+        _completedLoops = loop;
+        Apply(loop, (p - (loop * _duration)) / _duration);
+        Invoke(_onUpdate);
+    }
+
+    /// <summary>The sequence was killed: so is this tween, with its kill callback.</summary>
+    internal void KillOwned()
+    {
+        if (IsActive)
+        {
+            KillNow();
+        }
+    }
 
     internal void Init(TweenKind kind, object? target, object? getState, Func<object?, Vector4>? get,
         object? setState, Action<object?, Vector4>? set, Vector4 to, float duration)
@@ -89,6 +176,8 @@ public sealed partial class Tween
         _started = _playing = false;
         _completedLoops = 0;
         _shakeSegments = 0;
+        _sequence = null;
+        _owned = false;
         IsComplete = false;
         IsActive = false;
         Generation++;
@@ -97,7 +186,7 @@ public sealed partial class Tween
     /// <summary>One frame: <paramref name="scaledDt"/> game seconds, <paramref name="realDt"/> real seconds.</summary>
     internal void Advance(float scaledDt, float realDt)
     {
-        if (!IsActive || !_playing || IsComplete)
+        if (!IsActive || !_playing || IsComplete || _owned)
         {
             return;
         }
@@ -270,7 +359,12 @@ public sealed partial class Tween
         _version++;
         IsActive = false;
         _playing = false;
-        Runner.Killed(this);
+        if (!_owned)
+        {
+            Runner.Killed(this);
+        }
+
+        _sequence?.KillChildren();
         var onKill = _onKill;
         _onKill = null;
         Invoke(onKill);

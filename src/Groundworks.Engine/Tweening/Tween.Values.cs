@@ -23,12 +23,18 @@ public sealed partial class Tween
     /// <summary>Sets the value for loop <paramref name="loop"/> at progress <paramref name="t"/> of that loop.</summary>
     private void Apply(int loop, float t)
     {
+        float u = _loopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - t : t;
+        if (_kind == TweenKind.Sequence)
+        {
+            _sequence?.Play(loop, u * _duration);
+            return;
+        }
+
         if (_kind == TweenKind.Timer || _set is null)
         {
             return;
         }
 
-        float u = _loopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - t : t;
         float k = _loopType == LoopType.Incremental ? loop : 0f;
         Vector4 value;
         switch (_kind)

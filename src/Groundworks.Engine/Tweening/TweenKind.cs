@@ -14,4 +14,7 @@ internal enum TweenKind
 
     /// <summary>No value: a timer whose completion is the point (delayed calls).</summary>
     Timer,
+
+    /// <summary>Plays the tweens and calls of a <see cref="TweenSequence"/> on one timeline.</summary>
+    Sequence,
 }

@@ -27,7 +27,7 @@ public sealed partial class TweenRunner
         for (int read = 0; read < _tweens.Count; read++)
         {
             var t = _tweens[read];
-            if (t.IsActive)
+            if (t.IsActive && !t.Owned)
             {
                 _tweens[write++] = t;
             }

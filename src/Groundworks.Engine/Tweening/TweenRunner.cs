@@ -188,6 +188,15 @@ public sealed partial class TweenRunner : IFrameService
         return t;
     }
 
+    /// <summary>An empty sequence: lay it out with Append, Join, Insert, intervals and callbacks; it plays as one tween.</summary>
+    public TweenSequence Sequence()
+    {
+        var t = Make(TweenKind.Sequence, null, null, null, null, null, Vector4.Zero, 0f);
+        var sequence = new TweenSequence(t);
+        t.AttachSequence(sequence);
+        return sequence;
+    }
+
     /// <summary>
     /// The general form the typed helpers build on: <paramref name="get"/> and <paramref name="set"/>
     /// receive <paramref name="state"/> (often the target itself), so static lambdas make no garbage.
