@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Vehicles;
 
@@ -49,8 +50,17 @@ internal static class MachineAssembly
             f.highHeight = spec.Framing.ChaseDistance * 1.2f;
         });
 
+        var engineSound = root.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = EngineLoop.For(spec.EngineClip);
+            a.Loop = true;
+            a.Volume = 0.45f;
+            a.PlayOnAwake = false;
+        });
+
         return root.AddComponent<CarControllerEX>(c =>
         {
+            c.audioSourceCar = engineSound;
             c.wheelsF = front;
             c.wheelsB = rear;
             c.COM = com.Transform;

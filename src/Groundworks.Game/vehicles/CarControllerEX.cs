@@ -1,3 +1,4 @@
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 
 namespace Groundworks.Game.Vehicles;
@@ -42,6 +43,9 @@ public sealed class CarControllerEX : Component
 
     public float maxPitch = 1.4f;
 
+    /// <summary>Engine sound, looping.</summary>
+    public AudioSource? audioSourceCar;
+
     /// <summary>Drive input of the last physics step; the per-frame sound step reads it.</summary>
     public float starSCar;
 
@@ -66,6 +70,26 @@ public sealed class CarControllerEX : Component
     public void RightButton(bool temp) => rightPressed = temp;
 
     public void LeftButton(bool temp) => leftPressed = temp;
+
+    /// <summary>Each frame: bend the engine pitch toward driving or idle.</summary>
+    public void SoundCar()
+    {
+        if (audioSourceCar is not null)
+        {
+            audioSourceCar.Pitch = NextPitch(audioSourceCar.Pitch, Time.FrameDeltaTime);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (audioSourceCar is not null)
+        {
+            audioSourceCar.Pitch = startPitch;
+            audioSourceCar.Play();
+        }
+    }
+
+    protected override void OnFrame() => SoundCar();
 
     /// <summary>
     /// The input half of a physics step: the drive input from the pedals and the steering value
