@@ -197,6 +197,7 @@ public sealed partial class Tween
             _loopTime = 0f;
             _completedLoops = 0;
             IsComplete = false;
+            _sequence?.Rewind();
             Apply(0, 0f);
         }
 

@@ -91,6 +91,13 @@ public sealed class TweenSequence
         PlayItems(time, callbacks: true);
     }
 
+    /// <summary>Readies every item to play again from the start (the sequence was restarted).</summary>
+    internal void Rewind()
+    {
+        PlayItems(-1f, callbacks: false);
+        _lastLoop = -1;
+    }
+
     internal void KillChildren()
     {
         foreach (var item in _items)

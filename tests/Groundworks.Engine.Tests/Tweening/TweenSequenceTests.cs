@@ -91,6 +91,21 @@ public sealed class TweenSequenceTests
     }
 
     [Fact]
+    public void A_kept_sequence_restarts_with_its_calls()
+    {
+        var seq = Layout();
+        seq.Tween.SetAutoKill(false);
+        Run(3f);
+        Assert.True(seq.Tween.IsComplete);
+        seq.Tween.Restart();
+        Run(0.5f);
+        Assert.Equal(5f, _v.X, 1e-4);
+        Run(2.5f);
+        Assert.Equal(2, _events.Count(e => e == "call"));
+        Assert.Equal(2, _events.Count(e => e == "x done"));
+    }
+
+    [Fact]
     public void A_tween_cannot_be_in_two_sequences()
     {
         var t = _runner.To(() => _v.X, f => _v.X = f, 1f, 1f);
