@@ -11,6 +11,8 @@ public static class Program
         ["frame-core"] = ("engine frame loop with 2,000 components, headless", CoreBench.Run),
         ["prefs"] = ("one preference write (atomic, flushed) and one read; optional folder argument", PrefsBench.Run),
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),
+        ["sounds"] = ("synthesis of every game sound at start", SoundBench.Run),
+        ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,81 @@
+using Groundworks.Game.Assets.Sounds;
+
+namespace Groundworks.Game.Tests.Sounds;
+
+public class SoundBankTests
+{
+    public static TheoryData<string, double, double> Clips => new()
+    {
+        { SoundBank.EngineExcavator, 1.9, 2.1 },
+        { SoundBank.EngineTruck, 1.9, 2.1 },
+        { SoundBank.EngineDumpTruck, 1.9, 2.1 },
+        { SoundBank.EngineTractor, 1.9, 2.1 },
+        { SoundBank.EnginePickup, 1.9, 2.1 },
+        { SoundBank.Click, 0.05, 0.15 },
+        { SoundBank.Whoosh, 0.3, 0.8 },
+        { SoundBank.Beep, 0.1, 0.3 },
+        { SoundBank.Door, 0.3, 0.8 },
+        { SoundBank.Collapse, 1.5, 3.5 },
+        { SoundBank.LevelComplete, 2.0, 4.0 },
+        { SoundBank.LevelFail, 2.0, 4.5 },
+        { SoundBank.MenuMusic, 15.0, 30.0 },
+        { SoundBank.GameplayMusic, 12.0, 30.0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void Each_clip_is_audible_the_right_length_and_never_clips(string name, double minSeconds, double maxSeconds)
+    {
+        var clip = SoundBank.Instance.Get(name);
+        Assert.NotNull(clip);
+        Assert.InRange(clip!.Length, minSeconds, maxSeconds);
+        Assert.InRange(clip.Peak(), 0.3f, 1f);
+        Assert.True(clip.Rms() > 0.02f, name + " rms " + clip.Rms());
+        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+    }
+
+    [Theory]
+    [InlineData(SoundBank.EngineExcavator)]
+    [InlineData(SoundBank.EngineTractor)]
+    [InlineData(SoundBank.MenuMusic)]
+    [InlineData(SoundBank.GameplayMusic)]
+    public void Loops_join_without_a_jump(string name)
+    {
+        var s = SoundBank.Instance[name].Samples;
+        Assert.True(SoundBank.IsLoop(name));
+
+        // the step across the seam is no bigger than the steps the clip takes anyway
+        float seam = MathF.Abs(s[0] - s[^1]);
+        float typical = 0f;
+        for (int i = 1; i < s.Length; i++)
+        {
+            typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 1]));
+        }
+
+        Assert.True(seam <= typical, name + " seam " + seam + " vs largest step " + typical);
+    }
+
+    [Fact]
+    public void Engines_sound_different_from_each_other()
+    {
+        var a = SoundBank.Instance[SoundBank.EngineExcavator].Samples;
+        var b = SoundBank.Instance[SoundBank.EngineTruck].Samples;
+        int n = Math.Min(a.Length, b.Length);
+        double diff = 0;
+        for (int i = 0; i < n; i++)
+        {
+            diff += Math.Abs(a[i] - b[i]);
+        }
+
+        Assert.True(diff / n > 0.05);
+    }
+
+    [Fact]
+    public void Synthesis_is_deterministic()
+    {
+        var first = Music.LevelFail().Samples;
+        var second = Music.LevelFail().Samples;
+        Assert.Equal(first, second);
+        Assert.Equal(EngineLoops.Make(EngineLoops.Voices[1]).Samples, SoundBank.Instance[SoundBank.EngineTruck].Samples);
+    }
+}
