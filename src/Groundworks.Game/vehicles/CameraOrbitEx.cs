@@ -52,7 +52,7 @@ public sealed class CameraOrbitEx : Component
     public static bool InCentralRegion(Vector2 p, int width, int height) =>
         p.Y > height / 4 && p.Y < height - (height / 4) && p.X > width / 4 && p.X < width - (width / 4);
 
-    protected override void OnStart() => input ??= new EngineOrbitInput(InputState.Of(Engine));
+    protected override void OnStart() => input ??= new EngineOrbitInput(InputState.Of(Engine), Engine.Services.Get<Groundworks.Engine.UI.UiSystem>());
 
     protected override void OnAfterFrame()
     {

@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -14,6 +15,12 @@ public static class FollowCameraRig
         var rig = scene.CreateObject(RigName, parent);
         var pivot = scene.CreateObject(PivotName, rig);
         var cam = scene.CreateObject(CameraName, pivot);
+        cam.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 58f;
+            c.NearClip = 0.2f;
+            c.FarClip = 700f;
+        });
         return rig.AddComponent<FollowCamera>(f =>
         {
             f.pivot = pivot.Transform;
