@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -32,6 +33,9 @@ public sealed class Ticks : Component
     public Transform? Piston1A;
     public Transform? Piston2A;
 
+    // kept for the scene configuration; desktop keys go through the control bindings
+    public Key KeyFOR, KeyAB, KeyBAK;
+
     public void TuckOpen(bool temp) => tuckOpen = temp;
 
     public void TuckClose(bool temp) => tuckClose = temp;
@@ -58,6 +62,11 @@ public sealed class Ticks : Component
         if (tuckClose)
         {
             Ticksdowen();
+        }
+
+        if (soundR?.audioF is { } audio)
+        {
+            audio.Pitch = tuckOpen || tuckClose ? RearArron.WorkingPitch : RearArron.IdlePitch;
         }
     }
 
