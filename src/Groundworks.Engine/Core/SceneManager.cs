@@ -110,13 +110,25 @@ public sealed class SceneManager
     /// <summary>Moves a root object (and its children) out of its scene so scene loads leave it alone.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
         if (obj.Parent is not null)
         {
             obj.Transform.SetParent(null, keepWorldPose: true);
         }
 
+        bool building = !obj.Scene.IsRunning;
         obj.Scene.MoveSubtreeTo(obj, Persistent);
         Persistent.AddRoot(obj);
+
+        // kept from inside a builder: it wakes with the rest of the scene when the builder returns
+        if (!building)
+        {
+            _engine.RefreshActivation(obj);
+        }
     }
 
     /// <summary>Frame step 6: a load asked for during the frame takes effect.</summary>
@@ -181,6 +193,12 @@ public sealed class SceneManager
 
         scene.IsRunning = true;
         foreach (var root in scene.Roots.ToArray())
+        {
+            _engine.RefreshActivation(root);
+        }
+
+        // objects the builder kept across loads moved to the persistent scene while still asleep
+        foreach (var root in Persistent.Roots.ToArray())
         {
             _engine.RefreshActivation(root);
         }

@@ -295,6 +295,42 @@ public sealed class LifecycleTests
             return host;
         }, new[] { "f0 a.OnCreate(after-toggle)", "f0 a.OnEnable" }),
 
+        ["a duplicate destroying its own object in OnCreate: destroyed at once, its neighbour never created"] = (j =>
+        {
+            var host = TestWorld.Load(s =>
+            {
+                var o = s.CreateObject("A");
+                o.AddProbe(j, "a", p => p.WhenCreated = self => self.Scene.Destroy(self.SceneObject));
+                o.AddProbe(j, "b");
+                s.CreateObject("C").AddProbe(j, "c");
+            }, j);
+            host.Frames(1);
+            return host;
+        }, new[] { "f0 a.OnCreate", "f0 a.OnDestroy", "f0 c.OnCreate", "f0 c.OnEnable", "f1 c.OnStart", "f1 c.OnPhysicsStep", "f1 c.OnFrame", "f1 c.OnAfterFrame" }),
+
+        ["kept across loads by its builder: wakes with the scene and outlives it"] = (j =>
+        {
+            var host = TestWorld.Load(s =>
+            {
+                var o = s.CreateObject("Sound");
+                o.AddProbe(j, "k");
+                s.Engine.Scenes.KeepAcrossLoads(o);
+                j.Add("built");
+            }, j);
+            host.Engine.Scenes.Load(0);
+            host.Frames(1);
+            return host;
+        }, new[] { "f0 built", "f0 k.OnCreate", "f0 k.OnEnable", "f0 built", "f0 k.OnCreate", "f0 k.OnEnable", "f1 k.OnStart", "f1 k.OnStart", "f1 k.OnPhysicsStep", "f1 k.OnPhysicsStep", "f1 k.OnFrame", "f1 k.OnFrame", "f1 k.OnAfterFrame", "f1 k.OnAfterFrame" }),
+
+        ["kept across loads from OnCreate, as a singleton does: the next load leaves it running"] = (j =>
+        {
+            var host = TestWorld.Load(s => s.CreateObject("Ads").AddProbe(j, "k", p => p.WhenCreated = self => self.Engine.Scenes.KeepAcrossLoads(self.SceneObject)), j);
+            host.Engine.Scenes.Register(1, "other", _ => { });
+            host.Engine.Scenes.Load(1);
+            host.Frames(1);
+            return host;
+        }, new[] { "f0 k.OnCreate", "f0 k.OnEnable", "f1 k.OnStart", "f1 k.OnPhysicsStep", "f1 k.OnFrame", "f1 k.OnAfterFrame" }),
+
         ["removed component: disabled now, destroyed at the end of the frame; its object goes on"] = (j =>
         {
             Probe b = null!;
