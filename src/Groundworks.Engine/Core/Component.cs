@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Time;
 
@@ -12,7 +14,14 @@ namespace Groundworks.Engine.Core;
 /// </summary>
 public abstract class Component
 {
+    // most components override one or two of the per-frame callbacks: calling the empty ones
+    // for thousands of components every frame is measurable (bench frame-core)
+    private static readonly ConcurrentDictionary<Type, FrameCallbacks> OverrideCache = new();
+
     private SceneObject? _owner;
+
+    // an object changes scene when kept across loads, never engine: cached for the per-frame reads
+    private GameEngine? _engine;
     private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
@@ -22,8 +31,9 @@ public abstract class Component
 
     public Scene Scene => SceneObject.Scene;
 
-    public GameEngine Engine => Scene.Engine;
+    public GameEngine Engine => _engine ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
 
+    /// <summary>The engine's clock (frame time, time scale, fixed step).</summary>
     public GameClock Time => Engine.Clock;
 
     public string Name => SceneObject.Name;
@@ -82,9 +92,39 @@ public abstract class Component
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time (or real time).</summary>
     public Sequence Invoke(Action action, float seconds, bool realTime = false) => Engine.Sequences.Delay(this, seconds, action, realTime);
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    /// <summary>Which per-frame callbacks this component's type overrides; the engine skips the rest.</summary>
+    internal FrameCallbacks Overrides { get; private set; }
+
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        _engine = owner.Scene.Engine;
+        Overrides = FrameCallbacksOf(GetType());
+    }
 
     /// <summary>Once, when the object is created active or first becomes active.</summary>
+    private static FrameCallbacks FrameCallbacksOf(Type type) => OverrideCache.GetOrAdd(type, static t =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        var found = FrameCallbacks.None;
+        if (t.GetMethod(nameof(OnFrame), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component))
+        {
+            found |= FrameCallbacks.Frame;
+        }
+
+        if (t.GetMethod(nameof(OnAfterFrame), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component))
+        {
+            found |= FrameCallbacks.AfterFrame;
+        }
+
+        if (t.GetMethod(nameof(OnPhysicsStep), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component))
+        {
+            found |= FrameCallbacks.PhysicsStep;
+        }
+
+        return found;
+    });
+
     protected internal virtual void OnCreate()
     {
     }

@@ -501,6 +501,13 @@ public sealed class GameEngine
 
     private void Broadcast(Callback callback)
     {
+        var needed = callback switch
+        {
+            Callback.Frame => FrameCallbacks.Frame,
+            Callback.AfterFrame => FrameCallbacks.AfterFrame,
+            _ => FrameCallbacks.PhysicsStep,
+        };
+
         // snapshot every scene before the first call, so a component moved from one scene to
         // the other by a callback (kept across loads, re-parented) is called once, not twice
         int n = ScenesNow();
@@ -515,7 +522,7 @@ public sealed class GameEngine
             var span = scene.SnapshotSpan;
             foreach (var c in span)
             {
-                if (c.Live && c.Started)
+                if (c.Live && c.Started && (c.Overrides & needed) != 0)
                 {
                     Call(c, callback);
                 }

@@ -386,4 +386,42 @@ public sealed class LifecycleTests
         // the thrower stays alive and the other component runs its whole frame
         Assert.Equal(new[] { "a.OnPhysicsStep", "b.OnPhysicsStep", "a.OnFrame", "b.OnFrame", "a.OnAfterFrame", "b.OnAfterFrame" }, j.InFrame(2));
     }
+
+    [Fact]
+    public void Per_frame_callbacks_reach_overrides_declared_anywhere_down_the_class_chain()
+    {
+        var calls = new List<string>();
+        var host = TestWorld.Load(s =>
+        {
+            s.CreateObject("a").AddComponent<InheritsFrame>().Calls = calls;
+            s.CreateObject("b").AddComponent<AddsAfterFrame>().Calls = calls;
+            s.CreateObject("c").AddComponent<StepOnly>().Calls = calls;
+        });
+        host.Frames(1);
+
+        Assert.Equal(new[] { "c.step", "a.frame", "b.frame", "b.after" }, calls);
+    }
+
+    private class FrameBase : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected internal override void OnFrame() => Calls.Add(Name + ".frame");
+    }
+
+    private sealed class InheritsFrame : FrameBase
+    {
+    }
+
+    private sealed class AddsAfterFrame : FrameBase
+    {
+        protected internal override void OnAfterFrame() => Calls.Add(Name + ".after");
+    }
+
+    private sealed class StepOnly : Component
+    {
+        public List<string> Calls { get; set; } = new();
+
+        protected internal override void OnPhysicsStep() => Calls.Add(Name + ".step");
+    }
 }
