@@ -38,6 +38,7 @@ public static class App
             SceneName = cl.SceneName,
             Autoplay = cl.Autoplay,
             Headless = cl.Headless,
+            PreferencesPath = paths.Preferences,
         };
 
         try

@@ -14,6 +14,9 @@ public sealed class GameOptions
     /// <summary>The level's own scripted solution drives the controls.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The preference file; null keeps progress in memory for this run only.</summary>
+    public string? PreferencesPath { get; init; }
+
     /// <summary>True when no window or audio device exists.</summary>
     public bool Headless { get; init; }
 }

@@ -1,5 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Scenes;
 
 namespace Groundworks.Game;
 
@@ -10,7 +12,15 @@ public static class GameSetup
 
     public static void Install(GameEngine engine, GameOptions options)
     {
+        if (engine.Services.Get<IPreferenceStore>() is null)
+        {
+            IPreferenceStore store = options.PreferencesPath is { } path ? PreferenceStore.Open(path) : PreferenceStore.InMemory();
+            engine.Services.Set(store);
+        }
+
         engine.Scenes.Register(0, StartSceneName, BuildStart);
+        engine.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
+        engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);
         Log.Info("Groundworks starting" + (options.Headless ? " (headless)" : string.Empty));
     }
 
@@ -28,12 +38,23 @@ public static class GameSetup
             Log.Warning("no built-in scene called '" + options.SceneName + "'; starting the game");
         }
 
+        if (options.Mode is { } mode)
+        {
+            // straight into a level: the same keys the menu writes
+            var store = GamePrefs.Store(engine);
+            store.SetInt(GamePrefs.SelectedMode, mode);
+            store.SetInt(GamePrefs.Selected_level, options.Level ?? 1);
+            Log.Info("starting mode " + mode + " level " + (options.Level ?? 1));
+            engine.Scenes.Load(GameplayScene.Index);
+            return;
+        }
+
         engine.Scenes.Load(0);
     }
 
     private static void BuildStart(Scene scene)
     {
-        // the splash scene replaces this once the ads layer exists
-        scene.CreateObject("Start");
+        // the splash scene replaces this once the ads layer exists; until then it hands over to the menu
+        scene.CreateObject("Start").AddComponent<StartRedirect>();
     }
 }

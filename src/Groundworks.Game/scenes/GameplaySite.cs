@@ -1,0 +1,13 @@
+using Groundworks.Engine.Core;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Objects of the gameplay scene that every level set-up is wired to.</summary>
+public sealed class GameplaySite
+{
+    public SceneObject FollowCamera { get; init; } = null!;
+
+    public GameManager GameManager { get; init; } = null!;
+
+    public SceneObject ColorButton { get; init; } = null!;
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Groundworks.Engine.Animation;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
+using RColor = Groundworks.Engine.Rendering.Color;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>
+/// Builds one level object: its set-up component with every field filled, its machines in their
+/// slots, spawn and reset points, task objects, the opening cutscene and the level's own bar.
+/// Machines start inactive except slot 0, as the start-up rules expect.
+/// </summary>
+public sealed class LevelBuilder
+{
+    public LevelBuilder(Scene scene, SceneObject container, int mode, int number, GameplaySite site)
+    {
+        Scene = scene;
+        Mode = mode;
+        Number = number;
+        Site = site;
+        Level = scene.CreateObject("Level " + number, container);
+        Level.SetActive(false);
+        Vehicles = scene.CreateObject("Vehicles", Level);
+        Tasks = scene.CreateObject("Tasks", Level);
+        Decor = scene.CreateObject("Props", Level);
+        Lvm = Level.AddComponent<LevelViewModel_Handler>(l =>
+        {
+            l.followcamera = site.FollowCamera;
+            l.gm = site.GameManager;
+            l.colorButton = site.ColorButton;
+        });
+        BuildBar();
+    }
+
+    public Scene Scene { get; }
+
+    public int Mode { get; }
+
+    public int Number { get; }
+
+    public GameplaySite Site { get; }
+
+    public SceneObject Level { get; }
+
+    public SceneObject Vehicles { get; }
+
+    public SceneObject Tasks { get; }
+
+    public SceneObject Decor { get; }
+
+    public LevelViewModel_Handler Lvm { get; }
+
+    public Label? BarText { get; private set; }
+
+    public LevelBuilder Objective(string text, params string[] secondary)
+    {
+        Lvm.objectiveText = text;
+        Lvm.secObjective = secondary;
+        return this;
+    }
+
+    /// <summary>The bar's hint line, such as the route to take.</summary>
+    public LevelBuilder Hint(string text)
+    {
+        if (BarText is not null)
+        {
+            BarText.Text = text;
+        }
+
+        return this;
+    }
+
+    /// <summary>The machine of <paramref name="slot"/>, standing at <paramref name="position"/> until it is spawned.</summary>
+    public SceneObject Machine(int slot, Vector3 position, float yaw = 0f)
+    {
+        var m = MachineFactory.Build(Scene, Vehicles, slot);
+        Place(m, position, yaw);
+        m.SetActive(slot == 0);
+        Lvm.vehicles[slot] = m;
+        return m;
+    }
+
+    /// <summary>The crane in the red excavator's slot; it also becomes the level's crane body.</summary>
+    public SceneObject Crane(Vector3 position, float yaw = 0f)
+    {
+        var c = MachineFactory.BuildCrane(Scene, Vehicles);
+        Place(c, position, yaw);
+        c.SetActive(false);
+        Lvm.vehicles[1] = c;
+        Lvm.Crane_body = c;
+        return c;
+    }
+
+    /// <summary>Spawn point of task <paramref name="task"/> (1, 2 or 3).</summary>
+    public LevelBuilder Spawn(int task, Vector3 position, float yaw = 0f)
+    {
+        var p = Point("SpawnPos" + (task == 1 ? string.Empty : task.ToString(System.Globalization.CultureInfo.InvariantCulture)), position, yaw);
+        switch (task)
+        {
+            case 1: Lvm.spawnPos = p; break;
+            case 2: Lvm.spawnPos2 = p; break;
+            default: Lvm.spawnPos3 = p; break;
+        }
+
+        Lvm.resetPos ??= p;
+        return this;
+    }
+
+    public LevelBuilder Reset(Vector3 position, float yaw = 0f)
+    {
+        Lvm.resetPos = Point("ResetPos", position, yaw);
+        return this;
+    }
+
+    /// <summary>Task object <paramref name="index"/>: entry 0 is active from the start, later ones wait for the next task.</summary>
+    public SceneObject Task(int index)
+    {
+        var t = Scene.CreateObject("Task " + index, Tasks);
+        t.SetActive(index == 0);
+        if (Lvm.No_of_task.Length <= index)
+        {
+            var grown = new SceneObject?[index + 1];
+            Array.Copy(Lvm.No_of_task, grown, Lvm.No_of_task.Length);
+            Lvm.No_of_task = grown;
+        }
+
+        Lvm.No_of_task[index] = t;
+        return t;
+    }
+
+    /// <summary>A marked place in a task the player drives to; the HUD arrow points at it.</summary>
+    public SceneObject Target(SceneObject task, string name, Vector3 position, string label, float radius = 4f)
+    {
+        var z = Scene.CreateObject(name, task);
+        z.Transform.LocalPosition = position;
+        Props.Cylinder(Scene, "Ring", z, new Vector3(0f, 0.03f, 0f), radius, 0.06f, Props.Zone);
+        Props.Cylinder(Scene, "Post", z, new Vector3(radius, 1.2f, 0f), 0.12f, 2.4f, Props.Marker);
+        z.AddComponent<NavTarget>(n => n.label = label);
+        return z;
+    }
+
+    /// <summary>The opening fly-over with its own camera, drawn over the vehicle camera while active.</summary>
+    public SceneObject Cutscene(float seconds, Vector3 lookAt, params Vector3[] path)
+    {
+        var c = Scene.CreateObject("cutscene1", Level);
+        var cam = Scene.CreateObject("CutsceneCamera", c);
+        cam.AddComponent<Camera>(k =>
+        {
+            k.Depth = 5f;
+            k.FieldOfView = 55f;
+        });
+        c.AddComponent<CutsceneFlyover>(f =>
+        {
+            f.path = path;
+            f.lookAt = lookAt;
+            f.duration = seconds;
+            f.cameraTransform = cam.Transform;
+        });
+        Lvm.cutscene1 = c;
+        Lvm.containsCutScene = true;
+        return c;
+    }
+
+    /// <summary>An animated prop: an animation player whose clips the caller adds.</summary>
+    public AnimationPlayer Animated(SceneObject obj) => obj.AddComponent<AnimationPlayer>();
+
+    public SceneObject Box(string name, Vector3 position, Vector3 size, RColor color, float yaw = 0f, SceneObject? parent = null) =>
+        Props.Box(Scene, name, parent ?? Decor, position, size, color, yaw);
+
+    private Transform Point(string name, Vector3 position, float yaw)
+    {
+        var p = Scene.CreateObject(name, Level);
+        Place(p, position, yaw);
+        return p.Transform;
+    }
+
+    private static void Place(SceneObject o, Vector3 position, float yaw)
+    {
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+    }
+
+    /// <summary>The level's own strip under the task bar, and the counter bar of the beach level.</summary>
+    private void BuildBar()
+    {
+        var canvas = UiKit.Canvas(Scene, "LevelCanvas", 2, Level);
+        var bar = UiKit.Panel(Scene, "bar", canvas, UiKit.Top, new Vector2(0f, 300f), new Vector2(760f, 64f), UiKit.Glass, 32f, UiKit.Top);
+        bar.RaycastTarget = false;
+        BarText = UiKit.Text(Scene, "BarText", bar.SceneObject, string.Empty, 30f, UiKit.Center, Vector2.Zero, new Vector2(730f, 56f));
+        Lvm.bar = bar.SceneObject;
+        var counter = UiKit.Panel(Scene, "counterbar", canvas, UiKit.TopRight, new Vector2(-36f, 340f), new Vector2(280f, 80f), UiKit.Glass, 30f, UiKit.TopRight);
+        counter.RaycastTarget = false;
+        UiKit.Text(Scene, "CounterText", counter.SceneObject, "SAND PATCHES", 34f, UiKit.Center, Vector2.Zero, new Vector2(260f, 70f)).Bold = true;
+        counter.SceneObject.SetActive(false);
+        Lvm.counterbar = counter.SceneObject;
+    }
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Mode 0, level 8: delivery and the house build.</summary>
+public static class Level0_8
+{
+    public static void Build(LevelBuilder b)
+    {
+        b.Objective("Deliver the building materials to the building site with the transport truck and park it there. Keep off the fresh sand!").Hint("Building site behind the fence");
+        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
+        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
+        var task0 = b.Task(0);
+        b.Target(task0, "BuildingSite", new Vector3(-20f, 0f, 60f), "Building site");
+        LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f));
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Mode 2, level 6: three machines.</summary>
+public static class Level2_6
+{
+    public static void Build(LevelBuilder b)
+    {
+        b.Objective("Park the transport truck, then the dump truck, then drive the tractor over all seven sand patches.").Hint("Three machines, one after another");
+        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
+        b.Machine(5, new Vector3(-8f, 0f, -14f), 0f);
+        b.Machine(6, new Vector3(8f, 0f, -14f), 0f);
+        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
+        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
+        b.Spawn(3, new Vector3(8f, 0f, -14f), 0f);
+        var task0 = b.Task(0);
+        b.Target(task0, "TruckBay", new Vector3(-20f, 0f, 40f), "Parking");
+        var task1 = b.Task(1);
+        b.Target(task1, "DumpBay", new Vector3(20f, 0f, 40f), "Parking");
+        var task2 = b.Task(2);
+        b.Target(task2, "SandRoad", new Vector3(0f, 0f, 70f), "Sand patches");
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Mode 2, level 8: depot and final zone.</summary>
+public static class Level2_8
+{
+    public static void Build(LevelBuilder b)
+    {
+        b.Objective("Park the transport truck at the depot, then drive the dump truck to the final zone. Keep off the fresh sand!").Hint("Depot first");
+        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
+        b.Machine(5, new Vector3(-8f, 0f, -14f), 0f);
+        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
+        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
+        var task0 = b.Task(0);
+        b.Target(task0, "Depot", new Vector3(-24f, 0f, 40f), "Depot");
+        var task1 = b.Task(1);
+        b.Target(task1, "FinalZone", new Vector3(30f, 0f, 70f), "Final zone");
+    }
+}

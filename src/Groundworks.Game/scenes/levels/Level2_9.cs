@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Mode 2, level 9: alternating trucks.</summary>
+public static class Level2_9
+{
+    public static void Build(LevelBuilder b)
+    {
+        b.Objective("Park the dump truck, bring in the transport truck, then drive the dump truck to the final zone.").Hint("Follow the markers");
+        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Machine(3, new Vector3(8f, 0f, -14f), 0f);
+        b.Machine(5, new Vector3(0f, 0f, 0f), 0f);
+        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
+        b.Spawn(2, new Vector3(8f, 0f, -14f), 0f);
+        b.Spawn(3, new Vector3(0f, 0f, 0f), 0f);
+        var task0 = b.Task(0);
+        b.Target(task0, "DumpBay", new Vector3(-20f, 0f, 40f), "Parking");
+        var task1 = b.Task(1);
+        b.Target(task1, "TruckBay", new Vector3(20f, 0f, 40f), "Parking");
+        var task2 = b.Task(2);
+        b.Target(task2, "FinalZone", new Vector3(0f, 0f, 80f), "Final zone");
+    }
+}
