@@ -78,11 +78,6 @@ public static class App
         return 0;
     }
 
-    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths paths)
-    {
-        _ = options;
-        _ = paths;
-        Log.Error("the window backend is not built yet; run with --headless");
-        return 1;
-    }
+    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths paths) =>
+        Window.WindowedRun.Run(cl, options, paths);
 }

@@ -8,7 +8,4 @@ public enum CameraClear
 
     /// <summary>The camera's <see cref="Camera.BackgroundColor"/>.</summary>
     SolidColor,
-
-    /// <summary>Keeps what is there, clears depth only (overlays).</summary>
-    DepthOnly,
 }

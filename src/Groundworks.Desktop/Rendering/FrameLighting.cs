@@ -1,0 +1,23 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>The light, fog and shadow values of one frame, as the shaders take them.</summary>
+public struct FrameLighting
+{
+    public Matrix4x4 LightViewProjection;
+    public Vector3 SunTowards;
+    public Vector3 SunColor;
+    public Vector3 AmbientSky;
+    public Vector3 AmbientGround;
+    public Vector3 SkyReflection;
+    public Vector3 FogColor;
+
+    /// <summary>Start, end, on (1/0), unused.</summary>
+    public Vector4 FogParams;
+
+    /// <summary>Texel size, strength, depth bias, on (1/0).</summary>
+    public Vector4 ShadowParams;
+    public Texture2D ShadowDepth;
+}

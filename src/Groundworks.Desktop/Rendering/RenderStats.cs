@@ -1,0 +1,27 @@
+namespace Groundworks.Desktop.Rendering;
+
+/// <summary>What the last frame drew.</summary>
+public sealed class RenderStats
+{
+    /// <summary>Mesh draws of the camera passes.</summary>
+    public int DrawCalls { get; internal set; }
+
+    /// <summary>Mesh draws of the shadow pass.</summary>
+    public int ShadowDrawCalls { get; internal set; }
+
+    public int Triangles { get; internal set; }
+
+    /// <summary>Renderers left out because no camera could see them.</summary>
+    public int Culled { get; internal set; }
+
+    public int Cameras { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = 0;
+        ShadowDrawCalls = 0;
+        Triangles = 0;
+        Culled = 0;
+        Cameras = 0;
+    }
+}

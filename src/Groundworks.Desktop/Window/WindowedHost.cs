@@ -1,0 +1,127 @@
+using Groundworks.Desktop.Rendering;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Time;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Window;
+
+/// <summary>
+/// The windowed frame loop: settings and window keys, one engine frame on the clock's time, the
+/// 3D pass, then the interface pass, then the swap (which waits for the frame-rate cap).
+/// Screenshots read the finished frame just before the swap.
+/// </summary>
+public sealed class WindowedHost : IDisposable
+{
+    private readonly GameWindow _window;
+    private readonly ManualClock? _manual;
+    private readonly float _fixedDt;
+    private bool _sceneChanged;
+    private bool _wasMinimized;
+
+    /// <param name="engine">The engine, built on <paramref name="clock"/>.</param>
+    /// <param name="clock">Real time, or a <see cref="ManualClock"/> moved by <paramref name="fixedDt"/> each frame.</param>
+    public WindowedHost(GameEngine engine, GameWindow window, IClock clock, float fixedDt = 0f)
+    {
+        Engine = engine;
+        _window = window;
+        _manual = clock as ManualClock;
+        _fixedDt = fixedDt > 0f ? fixedDt : 1f / 60f;
+        Renderer = new SceneRenderer();
+        if (!Renderer.ShadersValid)
+        {
+            Log.Error("the renderer's shaders did not compile; the picture will be wrong (OpenGL 3.3 needed)");
+        }
+
+        engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
+    }
+
+    public GameEngine Engine { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Drawn after the 3D pass, in screen pixels (width, height): the interface layer.</summary>
+    public Action<GameEngine, int, int>? UiPass { get; set; }
+
+    /// <summary>Called when the window is minimised (true) or restored (false), e.g. to pause audio.</summary>
+    public Action<bool>? MinimizedChanged { get; set; }
+
+    /// <summary>Folder for F12 screenshots.</summary>
+    public string? ScreenshotFolder { get; set; }
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>
+    /// Runs until the window closes, or for <paramref name="frames"/> frames / <paramref name="seconds"/>
+    /// seconds. With <paramref name="screenshotPath"/> the last frame is saved there. Returns the exit code.
+    /// </summary>
+    public int Run(long? frames = null, double? seconds = null, string? screenshotPath = null)
+    {
+        double start = Engine.Clock.Source.Now;
+        bool screenshotFailed = false;
+        while (!_window.CloseRequested)
+        {
+            bool last = (frames is not null && FramesRun + 1 >= frames) ||
+                        (seconds is not null && Engine.Clock.Source.Now - start >= seconds);
+            bool saved = RunFrame(last ? screenshotPath : null);
+            if (last && screenshotPath is not null && !saved)
+            {
+                screenshotFailed = true;
+            }
+
+            if (last)
+            {
+                break;
+            }
+        }
+
+        Log.Info("windowed run ended after " + FramesRun + " frames");
+        return screenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>One frame; saves it to <paramref name="screenshotPath"/> when given. True unless a screenshot failed.</summary>
+    public bool RunFrame(string? screenshotPath = null)
+    {
+        _window.Update();
+        bool minimized = _window.IsMinimized;
+        if (minimized != _wasMinimized)
+        {
+            _wasMinimized = minimized;
+            MinimizedChanged?.Invoke(minimized);
+        }
+
+        _manual?.Advance(_fixedDt);
+        Engine.Frame();
+        if (_sceneChanged)
+        {
+            _sceneChanged = false;
+            Renderer.CollectUnused();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && ScreenshotFolder is not null && screenshotPath is null)
+        {
+            screenshotPath = Screenshot.NextPath(ScreenshotFolder);
+        }
+
+        Raylib.BeginDrawing();
+        Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
+        if (UiPass is not null)
+        {
+            try
+            {
+                UiPass(Engine, _window.ScreenWidth, _window.ScreenHeight);
+            }
+            catch (Exception e)
+            {
+                Log.Exception("interface pass", e);
+            }
+        }
+
+        bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
+        Raylib.EndDrawing();
+        FramesRun++;
+        return ok;
+    }
+
+    public void Dispose() => Renderer.Dispose();
+}

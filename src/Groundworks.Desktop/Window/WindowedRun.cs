@@ -1,0 +1,38 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Rendering;
+using Groundworks.Engine.Storage;
+using Groundworks.Engine.Time;
+using Groundworks.Game;
+
+namespace Groundworks.Desktop.Window;
+
+/// <summary>The game in a window: engine on real time (or a fixed step with --dt), window, renderer, loop.</summary>
+public static class WindowedRun
+{
+    public static int Run(CommandLine cl, GameOptions options, AppPaths paths)
+    {
+        IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
+        var engine = new GameEngine(clock);
+        GameSetup.Install(engine, options);
+
+        using var window = GameWindow.Open(DisplaySettings.For(engine));
+        if (window.Failed)
+        {
+            return 1;
+        }
+
+        using var host = new WindowedHost(engine, window, clock, cl.FrameTime ?? 0f)
+        {
+            ScreenshotFolder = paths.ScreenshotDir,
+        };
+
+        GameSetup.Begin(engine, options);
+        if (cl.Frames is null && cl.Seconds is null)
+        {
+            Log.Info("running until the window is closed");
+        }
+
+        return host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+    }
+}

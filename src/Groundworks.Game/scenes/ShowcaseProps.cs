@@ -1,0 +1,151 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Textures;
+
+namespace Groundworks.Game.Scenes;
+
+/// <summary>Scenery of the showcase: sand pile, barriers, barrels, cones, a site cabin, a road, a pond and trees.</summary>
+internal static class ShowcaseProps
+{
+    public static void Build(Scene scene, HeightMap ground)
+    {
+        var sand = new Material("Sand Pile", new Color(0.96f, 0.93f, 0.88f), GameTextures.Sand) { Smoothness = 0.05f, MainTextureScale = new Vector2(3f, 2f) };
+        var concrete = new Material("Concrete", Color.White, GameTextures.Concrete) { Smoothness = 0.15f };
+        var asphalt = new Material("Asphalt", Color.White, GameTextures.Asphalt) { Smoothness = 0.25f };
+        var stripe = new Material("Road Paint", new Color(0.95f, 0.95f, 0.9f)) { Smoothness = 0.3f };
+        var barrel = new Material("Barrel", new Color(0.2f, 0.36f, 0.7f), GameTextures.Metal) { Metallic = 0.5f, Smoothness = 0.5f };
+        var cone = new Material("Cone", new Color(1f, 0.42f, 0.08f)) { Smoothness = 0.45f };
+        var cabin = new Material("Cabin", new Color(0.85f, 0.88f, 0.92f), GameTextures.Metal) { Metallic = 0.3f, Smoothness = 0.45f };
+        var bark = new Material("Bark", new Color(0.4f, 0.28f, 0.18f)) { Smoothness = 0.05f };
+        var leaves = new Material("Leaves", new Color(0.22f, 0.42f, 0.16f), GameTextures.Grass) { Smoothness = 0.1f };
+        var rock = new Material("Rock", new Color(0.55f, 0.53f, 0.5f), GameTextures.Concrete) { Smoothness = 0.1f };
+        var water = new Material("Water", new Color(0.8f, 0.9f, 1f, 0.85f), GameTextures.Water)
+        {
+            Transparent = true,
+            Smoothness = 0.95f,
+            MainTextureScale = new Vector2(4f, 4f),
+        };
+
+        // the pile the excavator digs from
+        Static(scene, "Sand Pile", MeshBuilder.Sphere(1f, 32, 16), sand, Ground(ground, 4.5f, 8.5f, -0.4f), new Vector3(4.2f, 1.9f, 3.6f));
+        Static(scene, "Sand Pile Small", MeshBuilder.Sphere(1f, 24, 12), sand, Ground(ground, 8.5f, 5f, -0.3f), new Vector3(2.2f, 1.1f, 2.0f));
+
+        // barrier blocks along the site edge
+        MeshData block = MeshBuilder.Box(2f, 0.9f, 0.6f, uvPerMetre: 0.5f);
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -14f + (i * 2.15f);
+            Static(scene, "Barrier", block, concrete, Ground(ground, x, 17f, 0.45f), Vector3.One);
+        }
+
+        Static(scene, "Slab Stack", MeshBuilder.Box(3f, 0.5f, 2f, uvPerMetre: 0.5f), concrete, Ground(ground, -12f, 4f, 0.25f), Vector3.One);
+        Static(scene, "Slab Stack Top", MeshBuilder.Box(3f, 0.5f, 2f, uvPerMetre: 0.5f), concrete, Ground(ground, -12f, 4f, 0.76f), Vector3.One, 8f);
+
+        MeshData drum = MeshBuilder.Cylinder(0.3f, 0.9f, 18);
+        Vector2[] drums = { new(-8f, 9f), new(-7.3f, 9.3f), new(-7.7f, 8.4f), new(-6.2f, 10.5f) };
+        foreach (var d in drums)
+        {
+            Static(scene, "Barrel", drum, barrel, Ground(ground, d.X, d.Y, 0.45f), Vector3.One);
+        }
+
+        MeshData coneMesh = MeshBuilder.Cone(0.22f, 0.7f, 16);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = -4f + (i * 3f);
+            Static(scene, "Traffic Cone", coneMesh, cone, Ground(ground, x, -7f - (i % 2), 0.35f), Vector3.One);
+        }
+
+        Static(scene, "Site Cabin", MeshBuilder.Box(6f, 2.6f, 2.4f), cabin, Ground(ground, -17f, -3f, 1.3f), Vector3.One, 15f);
+        Static(scene, "Cabin Roof", MeshBuilder.Box(6.3f, 0.12f, 2.7f), asphalt, Ground(ground, -17f, -3f, 2.66f), Vector3.One, 15f);
+
+        Road(scene, ground, asphalt, stripe);
+
+        var pond = Static(scene, "Pond", MeshBuilder.Cylinder(ShowcaseGround.PondRadius, 0.05f, 64), water,
+            new Vector3(ShowcaseGround.PondCenter.X, ground.SampleHeight(ShowcaseGround.PondCenter.X + ShowcaseGround.PondRadius, ShowcaseGround.PondCenter.Y) - 0.25f, ShowcaseGround.PondCenter.Y), Vector3.One);
+        pond.GetComponent<MeshRenderer>()!.IsStatic = false;
+        pond.AddComponent<ShowcaseWater>(w => w.Material = water);
+
+        Trees(scene, ground, bark, leaves, rock);
+    }
+
+    private static void Road(Scene scene, HeightMap ground, Material asphalt, Material stripe)
+    {
+        MeshData road = MeshBuilder.Plane(ShowcaseGround.Size, 8f, 160, 1, uvPerMetre: 0.25f, "Road");
+        for (int i = 0; i < road.VertexCount; i++)
+        {
+            Vector3 p = road.Positions[i];
+            road.Positions[i] = new Vector3(p.X, ground.SampleHeight(p.X, p.Z + ShowcaseGround.RoadZ) + 0.04f, p.Z);
+        }
+
+        road.MarkChanged();
+        road.RecalculateNormals();
+        Static(scene, "Road", road, asphalt, new Vector3(0f, 0f, ShowcaseGround.RoadZ), Vector3.One);
+
+        MeshData dash = MeshBuilder.Box(2.5f, 0.02f, 0.15f);
+        for (float x = -150f; x <= 150f; x += 6f)
+        {
+            Static(scene, "Road Line", dash, stripe, new Vector3(x, ground.SampleHeight(x, ShowcaseGround.RoadZ) + 0.06f, ShowcaseGround.RoadZ), Vector3.One);
+        }
+    }
+
+    private static void Trees(Scene scene, HeightMap ground, Material bark, Material leaves, Material rock)
+    {
+        MeshData trunk = MeshBuilder.Cylinder(0.18f, 2.2f, 10);
+        MeshData crown = MeshBuilder.Cone(1.6f, 4.2f, 14);
+        MeshData round = MeshBuilder.Sphere(1.5f, 14, 9);
+        MeshData stone = MeshBuilder.Sphere(0.6f, 10, 6);
+        var rng = new Random(7);
+        int planted = 0;
+        for (int attempt = 0; attempt < 600 && planted < 90; attempt++)
+        {
+            float x = (float)((rng.NextDouble() * 220) - 110), z = (float)((rng.NextDouble() * 220) - 110);
+            float r = new Vector2(x, z).Length();
+            if (r < 32f || MathF.Abs(z - ShowcaseGround.RoadZ) < 7f || Vector2.Distance(new Vector2(x, z), ShowcaseGround.PondCenter) < ShowcaseGround.PondRadius + 3f)
+            {
+                continue;
+            }
+
+            // keep the view from the camera towards the machine open
+            if (x < -10f && z < -10f && r < 60f)
+            {
+                continue;
+            }
+
+            float s = 0.8f + ((float)rng.NextDouble() * 0.6f);
+            Static(scene, "Trunk", trunk, bark, Ground(ground, x, z, 1.1f * s), new Vector3(s));
+            if (planted % 3 == 0)
+            {
+                Static(scene, "Crown", round, leaves, Ground(ground, x, z, 3.2f * s), new Vector3(s, s * 1.1f, s));
+            }
+            else
+            {
+                Static(scene, "Crown", crown, leaves, Ground(ground, x, z, 4.0f * s), new Vector3(s));
+            }
+
+            if (planted % 4 == 0)
+            {
+                Static(scene, "Stone", stone, rock, Ground(ground, x + 2.5f, z + 1.5f, 0.1f), new Vector3(1.4f, 0.7f, 1.1f), (float)(rng.NextDouble() * 360));
+            }
+
+            planted++;
+        }
+    }
+
+    private static Vector3 Ground(HeightMap ground, float x, float z, float lift) => new(x, ground.SampleHeight(x, z) + lift, z);
+
+    private static SceneObject Static(Scene scene, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale, float yaw = 0f)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.Position = position;
+        o.Transform.LocalScale = scale;
+        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+            r.IsStatic = true;
+        });
+        return o;
+    }
+}
