@@ -3,6 +3,7 @@ using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Sounds;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Models;
@@ -39,7 +40,7 @@ public static class ExcavatorModel
         // engine sound first: the arm components find it on their own object at start
         root.AddComponent<AudioSource>(a =>
         {
-            a.Clip = MachineSounds.Engine;
+            a.Clip = SoundBank.Instance.Get(SoundBank.EngineExcavator);
             a.Loop = true;
             a.Volume = 0.6f;
         });
@@ -69,7 +70,7 @@ public static class ExcavatorModel
             c.angelFB_RightDoor = ExcavatorCabin.RightDoorSwing;
             c.angelFB_LeftWindow = ExcavatorCabin.LeftWindowSwing;
             c.angelFB_RightWindow = ExcavatorCabin.RightWindowSwing;
-            c.doorS = MachineSounds.Door;
+            c.doorS = SoundBank.Instance.Get(SoundBank.Door);
         });
         return root;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Vehicles;
 
@@ -29,6 +30,9 @@ public sealed class RearArmRigTests
             var rod = scene.CreateObject("Rod", bucket);
             var legL = scene.CreateObject("LegL", root);
             var legR = scene.CreateObject("LegR", root);
+            legL.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+            legR.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+            root.AddComponent<AudioSource>();
             arm = root.AddComponent<RearArron>(a =>
             {
                 a.arrow0 = carriage.Transform;
@@ -60,6 +64,8 @@ public sealed class RearArmRigTests
                 a.targetB_R = legR.Transform;
                 a.forwardPos_L = new Vector3(0, -1, 0);
                 a.forwardPos_R = new Vector3(0, -1, 0);
+                a.rearPos_L = Vector3.Zero;
+                a.rearPos_R = Vector3.Zero;
                 a.speed = 0.5f;
                 tune?.Invoke(a);
             });
@@ -130,9 +136,11 @@ public sealed class RearArmRigTests
         rig.Frames(20);
         Assert.Equal(5f, arm.Arrow3.LocalEulerAngles.X);
         Assert.True(arm.IsMoving); // the engine keeps working against the stop
+        Assert.Equal(1.14f, arm.audioF!.Pitch);
         arm.backPistonElbowClose = false;
         rig.Frames(1);
         Assert.False(arm.IsMoving);
+        Assert.Equal(1f, arm.audioF.Pitch);
     }
 
     [Fact]
@@ -203,5 +211,51 @@ public sealed class RearArmRigTests
         Assert.Equal(target, part.LocalPosition);
         rig.Frames(10);
         Assert.Equal(target, part.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(-1f, -0.55f, 1.14f)]
+    [InlineData(-0.71f, -0.55f, 1.14f)]
+    [InlineData(-0.7f, -0.5f, 1f)]
+    [InlineData(0f, -0.5f, 1f)]
+    [InlineData(0.7f, -0.5f, 1f)]
+    [InlineData(1f, -0.45f, 1.14f)]
+    public void RodLifting_moves_both_legs_together_only_past_the_strict_threshold(float slider, float legY, float pitch)
+    {
+        var (rig, arm) = Build();
+        rig.Axis("RodLifting", slider);
+        rig.Frames(1);
+        Assert.Equal(slider, arm.RodLiftingSliderValue);
+        Assert.Equal(legY, arm.targetA_L!.LocalPosition.Y, 4);
+        Assert.Equal(legY, arm.targetB_R!.LocalPosition.Y, 4);
+        Assert.Equal(pitch, arm.audioF!.Pitch);
+
+        rig.Axis("RodLifting", 0f);
+        rig.Frames(1);
+        Assert.Equal(1f, arm.audioF.Pitch);
+        Assert.Equal(legY, arm.targetA_L.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Cylinder_pairs_face_each_other_and_a_pair_missing_an_end_is_left_alone()
+    {
+        Transform? loose = null;
+        var (rig, arm) = Build(a =>
+        {
+            var scene = a.Scene;
+            var f1 = scene.CreateObject("F1", a.Arrow1!.SceneObject).Transform;
+            var f2 = scene.CreateObject("F2", a.Arrow2!.SceneObject).Transform;
+            f2.LocalPosition = new Vector3(0, 1f, -2f);
+            a.Piston1F = f1;
+            a.Piston2F = f2;
+            loose = scene.CreateObject("G1", a.Arrow2.SceneObject).Transform;
+            a.Piston1G = loose;
+        });
+        arm.backPistonOpen = true;
+        rig.Frames(3);
+        Vector3 along = Vector3.Normalize(arm.Piston2F!.Position - arm.Piston1F!.Position);
+        Assert.Equal(1f, Vector3.Dot(arm.Piston1F.Forward, along), 3);
+        Assert.Equal(-1f, Vector3.Dot(arm.Piston2F.Forward, along), 3);
+        Assert.Equal(Quaternion.Identity, loose!.LocalRotation);
     }
 }

@@ -1,23 +1,41 @@
+using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Input;
 
 namespace Groundworks.Game.Tests.Excavators;
 
-/// <summary>A headless host with one empty scene that a test fills in; frames are 0.1 s unless asked otherwise.</summary>
+/// <summary>
+/// A headless host with one scene that a test fills in, keys injected through <see cref="Keys"/>,
+/// slider and joystick axes through <see cref="Axis"/>, and a recording audio backend; frames
+/// are 0.1 s unless asked otherwise.
+/// </summary>
 internal sealed class RigHost
 {
     public const float Dt = 0.1f;
 
     public RigHost(Action<Scene>? build = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(engine =>
+        {
+            Input = InputState.Install(engine, Keys);
+            AudioSystem.Install(engine, Audio);
+        });
         Host.Engine.Scenes.Register(0, "rig", s => build?.Invoke(s));
         Host.Engine.Scenes.Load(0);
     }
 
     public HeadlessHost Host { get; }
 
+    public InjectedInputSource Keys { get; } = new();
+
+    public NullAudioBackend Audio { get; } = new();
+
+    public InputState Input { get; private set; } = null!;
+
     public Scene Scene => Host.Scene!;
 
     public void Frames(int n, float dt = Dt) => Host.StepFrames(n, dt);
+
+    public void Axis(string name, float value) => Input.SetAxis(name, value);
 }
