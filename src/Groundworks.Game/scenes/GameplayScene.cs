@@ -50,6 +50,7 @@ public static class GameplayScene
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
 
         var ui = GameplayUi.Build(scene);
+        GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
         var containers = new SceneObject[3];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };

@@ -55,6 +55,9 @@ public sealed class CarControllerEX : Component
     /// <summary>Steering value, -1 … +1, ramped one unit per second.</summary>
     public float steer;
 
+    /// <summary>The keyboard handbrake (left Shift by default) is held.</summary>
+    public bool handbrakeHeld;
+
     public bool forwardPressed;
 
     public bool backwardPressed;

@@ -1,9 +1,8 @@
 using Groundworks.Engine.Core;
-using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Vehicles;
 
-/// <summary>Builds the follow camera's three objects: rig, pivot and camera.</summary>
+/// <summary>Builds the follow camera's three objects: rig, pivot and the camera object (the scene puts its lens on it).</summary>
 public static class FollowCameraRig
 {
     public const string RigName = "FollowCamera";
@@ -15,12 +14,6 @@ public static class FollowCameraRig
         var rig = scene.CreateObject(RigName, parent);
         var pivot = scene.CreateObject(PivotName, rig);
         var cam = scene.CreateObject(CameraName, pivot);
-        cam.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 58f;
-            c.NearClip = 0.2f;
-            c.FarClip = 700f;
-        });
         return rig.AddComponent<FollowCamera>(f =>
         {
             f.pivot = pivot.Transform;
