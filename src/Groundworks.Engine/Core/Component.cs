@@ -57,11 +57,14 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _owner is not null && _owner.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && !Removing && _owner is not null && _owner.ActiveInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
     internal bool Created { get; set; }
+
+    /// <summary>Removed during a frame and waiting for its OnDestroy at the frame's end: it takes no more callbacks.</summary>
+    internal bool Removing { get; set; }
 
     internal bool Started { get; set; }
 

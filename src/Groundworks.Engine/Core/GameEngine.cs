@@ -208,7 +208,7 @@ public sealed class GameEngine
     internal void ActivateComponent(Component c)
     {
         var obj = c.SceneObject;
-        if (c.IsDestroyed || !obj.ActiveInHierarchy)
+        if (c.IsDestroyed || c.Removing || !obj.ActiveInHierarchy)
         {
             return;
         }
@@ -339,6 +339,7 @@ public sealed class GameEngine
 
     internal void DestroyComponent(Component c)
     {
+        c.Removing = true;
         DeactivateComponent(c);
         if (!_pendingComponents.Contains(c))
         {

@@ -139,7 +139,7 @@ public sealed class Scene
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+            if (c is T t && !c.IsDestroyed && !c.Removing && (includeInactive || c.IsActiveAndEnabled))
             {
                 into.Add(t);
             }

@@ -68,7 +68,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed)
+            if (c is T t && !c.IsDestroyed && !c.Removing)
             {
                 return t;
             }
@@ -89,7 +89,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.IsDestroyed)
+            if (c is T t && !c.IsDestroyed && !c.Removing)
             {
                 into.Add(t);
             }
@@ -176,7 +176,7 @@ public sealed class SceneObject
     /// <summary>Removes one component at the end of the frame (it gets OnDisable now and OnDestroy then).</summary>
     public void RemoveComponent(Component component)
     {
-        if (!ReferenceEquals(component.SceneObject, this) || component.IsDestroyed)
+        if (!ReferenceEquals(component.SceneObject, this) || component.IsDestroyed || component.Removing)
         {
             return;
         }
@@ -197,7 +197,7 @@ public sealed class SceneObject
 
     internal void ComponentEnabledChanged(Component component)
     {
-        if (_activeInHierarchy && component.Registered && !component.IsDestroyed)
+        if (_activeInHierarchy && component.Registered && !component.IsDestroyed && !component.Removing)
         {
             Scene.Engine.ComponentEnabledChanged(component);
         }

@@ -42,9 +42,17 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Logs an exception with the place it came from; used by the engine's callback guard.</summary>
-    public static void Exception(string where, Exception exception) =>
-        Write(LogLevel.Error, where + ": " + exception.GetType().Name + ": " + exception.Message
-            + Environment.NewLine + exception.StackTrace);
+    public static void Exception(string where, Exception exception)
+    {
+        var text = new StringBuilder(where).Append(": ").Append(exception.GetType().Name).Append(": ").Append(exception.Message);
+        for (var inner = exception.InnerException; inner is not null; inner = inner.InnerException)
+        {
+            text.Append(" ---> ").Append(inner.GetType().Name).Append(": ").Append(inner.Message);
+        }
+
+        text.AppendLine().Append(exception.StackTrace);
+        Write(LogLevel.Error, text.ToString());
+    }
 
     public static void Write(LogLevel level, string message)
     {

@@ -23,7 +23,7 @@ public sealed class SequenceScheduler
     public Sequence Start(Component owner, IEnumerator routine)
     {
         var sequence = new Sequence(owner, routine);
-        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (!owner.SceneObject.ActiveInHierarchy || owner.IsDestroyed || owner.Removing)
         {
             // as a coroutine on an inactive object would: it never runs
             Log.Warning("sequence not started: " + owner.GetType().Name + " on '" + owner.SceneObject.Name + "' is inactive");
@@ -81,7 +81,7 @@ public sealed class SequenceScheduler
                 continue;
             }
 
-            if (!s.Owner.SceneObject.ActiveInHierarchy || s.Owner.IsDestroyed)
+            if (!s.Owner.SceneObject.ActiveInHierarchy || s.Owner.IsDestroyed || s.Owner.Removing)
             {
                 s.Stop();
                 continue;

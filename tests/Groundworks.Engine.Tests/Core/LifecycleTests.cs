@@ -388,6 +388,54 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_removed_mid_frame_takes_no_more_callbacks_lookups_or_sequence_steps()
+    {
+        var j = new Journal();
+        Probe target = null!;
+        int steps = 0;
+        var other = new StubCollider();
+        var host = TestWorld.Load(s =>
+        {
+            var o = s.CreateObject("A");
+            o.AddProbe(j, "remover", p => p.Frame = self =>
+            {
+                if (j.Engine!.Clock.FrameCount != 2)
+                {
+                    return;
+                }
+
+                self.SceneObject.RemoveComponent(target);
+                Assert.DoesNotContain(target, self.SceneObject.GetComponents<Probe>());
+                var found = new List<Probe>();
+                self.Scene.FindObjectsOfType(found, includeInactive: true);
+                Assert.DoesNotContain(target, found);
+                target.Enabled = false;
+                target.Enabled = true;
+                GameEngine.CallTrigger(target, TriggerPhase.Enter, other);
+                Assert.False(target.IsActiveAndEnabled);
+            });
+            target = o.AddProbe(j, "t");
+        }, j);
+        target.StartSequence(Count(() => steps++));
+        host.Frames(1);
+        j.Clear();
+        host.Frames(2);
+
+        Assert.Equal(new[] { "t.OnDisable", "remover.OnAfterFrame", "t.OnDestroy" }, j.InFrame(2).Where(e => !e.Contains("PhysicsStep", StringComparison.Ordinal) && !e.StartsWith("remover.OnFrame", StringComparison.Ordinal)));
+        Assert.Equal(2, steps);
+        Assert.True(target.IsDestroyed);
+    }
+
+    private static System.Collections.IEnumerator Count(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+
+    [Fact]
     public void Per_frame_callbacks_reach_overrides_declared_anywhere_down_the_class_chain()
     {
         var calls = new List<string>();

@@ -29,7 +29,7 @@ public sealed class LogTests : IDisposable
         Log.Info("i-line");
         Log.Warning("w-line");
         Log.Error("e-line");
-        Log.Exception("OnFrame of Arm on 'Bucket'", new InvalidOperationException("bent"));
+        Log.Exception("OnFrame of Arm on 'Bucket'", new InvalidOperationException("bent", new IOException("disk full")));
         Assert.Equal(path, Log.FilePath);
         Log.CloseFile();
         Assert.Null(Log.FilePath);
@@ -40,7 +40,7 @@ public sealed class LogTests : IDisposable
         Assert.Contains("[info] i-line", text, StringComparison.Ordinal);
         Assert.Contains("[warn] w-line", text, StringComparison.Ordinal);
         Assert.Contains("[error] e-line", text, StringComparison.Ordinal);
-        Assert.Contains("[error] OnFrame of Arm on 'Bucket': InvalidOperationException: bent", text, StringComparison.Ordinal);
+        Assert.Contains("[error] OnFrame of Arm on 'Bucket': InvalidOperationException: bent ---> IOException: disk full", text, StringComparison.Ordinal);
         Assert.DoesNotContain("after-close", text, StringComparison.Ordinal);
 
         Assert.Equal(
