@@ -174,6 +174,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>The application window gained (<paramref name="focused"/> true) or lost focus; sent to every enabled component of an active object.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused)
+    {
+    }
+
     protected internal virtual void OnDisable()
     {
     }

@@ -51,6 +51,9 @@ public sealed class GameEngine
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
+    /// <summary>Whether the application has the focus (the window is in front); true until a host says otherwise.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     public void AddFrameService(IFrameService service)
     {
         if (!_services.Contains(service))
@@ -127,6 +130,41 @@ public sealed class GameEngine
         }
 
         Scenes.ApplyPending();
+    }
+
+    /// <summary>
+    /// The host reports that the application gained or lost the focus (called between frames).
+    /// Every live component gets <c>OnApplicationFocus</c> once per change.
+    /// </summary>
+    public void SetApplicationFocus(bool focused)
+    {
+        if (focused == HasFocus)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+
+        // rare, and may come from inside a callback: plain copies, not the frame's snapshot buffers
+        var persistent = Scenes.Persistent.ComponentsCopy();
+        var active = Scenes.Active?.ComponentsCopy() ?? Array.Empty<Component>();
+        foreach (var list in new[] { persistent, active })
+        {
+            foreach (var c in list)
+            {
+                if (c.Live)
+                {
+                    try
+                    {
+                        c.OnApplicationFocus(focused);
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Exception(Where(c, "OnApplicationFocus"), e);
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>First active object called <paramref name="name"/> in the loaded scene or the persistent one.</summary>

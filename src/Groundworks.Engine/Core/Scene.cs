@@ -197,6 +197,8 @@ public sealed class Scene
         }
     }
 
+    internal Component[] ComponentsCopy() => _components.ToArray();
+
     internal ReadOnlySpan<Component> SnapshotSpan => new(_buffer, 0, _snapshotCount);
 
     /// <summary>Copies the component list into a reused buffer so callbacks may add or remove components.</summary>

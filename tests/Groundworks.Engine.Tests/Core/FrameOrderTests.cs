@@ -99,6 +99,50 @@ public sealed class FrameOrderTests
         Assert.Equal(1, log.Count("FakeService"));
     }
 
+    [Fact]
+    public void Focus_changes_reach_every_live_component_once_per_change()
+    {
+        using var log = Log.Capture();
+        var seen = new List<string>();
+        SceneObject sleeper = null!;
+        var host = TestWorld.Load(s =>
+        {
+            s.CreateObject("ads").AddComponent<FocusWatcher>().Seen = seen;
+            s.CreateObject("menu").AddComponent<FocusWatcher>(w => w.Throws = true).Seen = seen;
+            sleeper = s.CreateObject("asleep");
+            sleeper.SetActive(false);
+            sleeper.AddComponent<FocusWatcher>().Seen = seen;
+        });
+        var engine = host.Engine;
+        Assert.True(engine.HasFocus);
+
+        engine.SetApplicationFocus(true);
+        engine.SetApplicationFocus(false);
+        engine.SetApplicationFocus(false);
+        host.Frames(1);
+        engine.SetApplicationFocus(true);
+
+        Assert.Equal(new[] { "ads False", "menu False", "ads True", "menu True" }, seen);
+        Assert.True(engine.HasFocus);
+        Assert.Equal(2, log.Count("OnApplicationFocus of FocusWatcher on 'menu'"));
+    }
+
+    private sealed class FocusWatcher : Component
+    {
+        public List<string> Seen { get; set; } = new();
+
+        public bool Throws { get; set; }
+
+        protected internal override void OnApplicationFocus(bool focused)
+        {
+            Seen.Add(Name + " " + focused);
+            if (Throws)
+            {
+                throw new InvalidOperationException("no ads sdk");
+            }
+        }
+    }
+
     private static IEnumerator Ticker(Journal j)
     {
         while (true)

@@ -185,6 +185,26 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Children_keep_the_order_they_were_added_in()
+    {
+        var host = TestWorld.Load(_ => { });
+        var scene = host.Scene!;
+        var level = scene.CreateObject("Levels");
+        var kids = new[] { "0", "1", "2", "3" }.Select(n => scene.CreateObject(n, level)).ToArray();
+
+        Assert.Equal(new[] { "0", "1", "2", "3" }, level.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(2, kids[2].Transform.SiblingIndex);
+        Assert.Same(kids[3].Transform, level.Transform.GetChild(3));
+
+        // leaving and coming back puts a child last
+        kids[1].Transform.SetParent(null);
+        Assert.Equal(new[] { "0", "2", "3" }, level.Transform.Children.Select(c => c.SceneObject.Name));
+        kids[1].Transform.SetParent(level.Transform);
+        Assert.Equal(new[] { "0", "2", "3", "1" }, level.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(new[] { "Levels", "0", "2", "3", "1" }, scene.AllObjects().Select(o => o.Name));
+    }
+
+    [Fact]
     public void Find_takes_direct_children_or_a_path()
     {
         var host = TestWorld.Load(_ => { });
