@@ -5,7 +5,7 @@ using Groundworks.Engine.Rendering;
 namespace Groundworks.Game.Models;
 
 /// <summary>
-/// The wheeled carrier of the excavator: chassis, big rear and small front wheels, fenders,
+/// The wheeled carrier of the excavator: chassis and axles, fenders over the big rear and small front wheels,
 /// engine hood with grille and lamps, counterweight and steps. +Z is the front (loader end).
 /// </summary>
 internal static class ExcavatorCarrier
@@ -15,8 +15,8 @@ internal static class ExcavatorCarrier
     public static readonly Vector3 RearWheelL = new(-0.98f, RearWheelRadius, -0.95f);
     public static readonly Vector3 FrontWheelL = new(-0.92f, FrontWheelRadius, 1.35f);
 
-    /// <summary>Builds the body on <paramref name="root"/> and returns the four wheel objects: front left, front right, rear left, rear right.</summary>
-    public static SceneObject[] Build(Scene scene, SceneObject root, Material body)
+    /// <summary>Builds the body on <paramref name="root"/>; the wheels come with the drive.</summary>
+    public static void Build(Scene scene, SceneObject root, Material body)
     {
         var chassis = scene.CreateObject("Chassis", root);
         var shapes = new ShapeSet()
@@ -47,36 +47,5 @@ internal static class ExcavatorCarrier
             .Box(MachinePalette.Steel, new Vector3(0.3f, 0.05f, 0.25f), new Vector3(-0.82f, 0.42f, -0.2f));
         shapes.AttachTo(chassis);
 
-        return new[]
-        {
-            Wheel(scene, root, "WheelFL", FrontWheelL, FrontWheelRadius, 0.36f),
-            Wheel(scene, root, "WheelFR", FrontWheelL with { X = -FrontWheelL.X }, FrontWheelRadius, 0.36f),
-            Wheel(scene, root, "WheelRL", RearWheelL, RearWheelRadius, 0.46f),
-            Wheel(scene, root, "WheelRR", RearWheelL with { X = -RearWheelL.X }, RearWheelRadius, 0.46f),
-        };
-    }
-
-    private static SceneObject Wheel(Scene scene, SceneObject root, string name, Vector3 at, float radius, float width)
-    {
-        var wheel = scene.CreateObject(name, root);
-        wheel.Transform.LocalPosition = at;
-        float outward = MathF.Sign(at.X) * 0.02f;
-        var shapes = new ShapeSet()
-            .CylinderX(MachinePalette.Rubber, radius, width, Vector3.Zero, 24)
-            .CylinderX(MachinePalette.Rim, radius * 0.62f, width + 0.02f, new Vector3(outward, 0, 0), 18)
-            .CylinderX(MachinePalette.DarkSteel, radius * 0.2f, width + 0.06f, new Vector3(outward * 2f, 0, 0), 10);
-
-        // tread lugs give the tyre something to show when it turns
-        const int lugs = 14;
-        for (int i = 0; i < lugs; i++)
-        {
-            float a = i * MathF.Tau / lugs;
-            var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a);
-            Vector3 p = Vector3.Transform(new Vector3(0, radius, 0), q);
-            shapes.Box(MachinePalette.Rubber, new Vector3(width * 0.9f, 0.05f, 0.1f), p, q);
-        }
-
-        shapes.AttachTo(wheel);
-        return wheel;
     }
 }

@@ -26,8 +26,9 @@ public static class ExcavatorModel
         }
 
         string[] names = { "Excavator Grey", "Excavator Red", "Excavator Yellow" };
-        var root = scene.CreateObject(names[colour], parent);
-        root.Tag = "Player";
+        var paint = new MachinePaint("Excavator", ExcavatorTextures.PaintOf(colour), new Color(0.95f, 0.75f, 0.1f));
+        var spec = Spec(names[colour]);
+        var root = MachineAssembly.Begin(scene, parent, spec, paint);
         var body = new Material("ExcavatorBody" + colour, Color.White, ExcavatorTextures.For(colour)) { Smoothness = 0.45f };
 
         var rig = root.AddComponent<ExcavatorRig>(r =>
@@ -37,15 +38,9 @@ public static class ExcavatorModel
             r.settings = ExcavatorArmSettings.For(colour);
         });
 
-        // engine sound first: the arm components find it on their own object at start
-        root.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = SoundBank.Instance.Get(SoundBank.EngineExcavator);
-            a.Loop = true;
-            a.Volume = 0.6f;
-        });
-
+        // wheels, engine sound and drive; the arm components find the engine sound on this object
         ExcavatorCarrier.Build(scene, root, body);
+        MachineAssembly.Finish(scene, root, spec, paint);
         var rear = root.AddComponent<RearArron>();
         ExcavatorRearArm.Build(scene, root, rear, rig, body);
         var front = root.AddComponent<FrontArrow>();
@@ -74,6 +69,31 @@ public static class ExcavatorModel
         });
         return root;
     }
+
+    private static MachineSpec Spec(string name) => new()
+    {
+        Name = name,
+        Mass = 6500f,
+        CentreOfMass = new Vector3(0f, 0.6f, -0.3f),
+        BodyBoxes =
+        {
+            (new Vector3(1.6f, 0.9f, 4.5f), new Vector3(0f, 1.05f, 0f)),
+            (new Vector3(1.55f, 1.65f, 1.55f), new Vector3(0f, 1.95f, -0.55f)),
+        },
+        WheelRadius = ExcavatorCarrier.FrontWheelRadius,
+        WheelWidth = 0.36f,
+        RearWheelRadius = ExcavatorCarrier.RearWheelRadius,
+        RearWheelWidth = 0.46f,
+        FrontWheels = { ExcavatorCarrier.FrontWheelL, MachineAssembly.Mirror(ExcavatorCarrier.FrontWheelL) },
+        RearWheels = { ExcavatorCarrier.RearWheelL, MachineAssembly.Mirror(ExcavatorCarrier.RearWheelL) },
+        MaxAccel = 4200f,
+        BrakeOnTheGo = 9000f,
+        MaxSteer = 30f,
+        Framing = new(11f, 4.6f, 1.8f, new Vector3(0f, 2.45f, -0.45f)),
+        EngineClip = SoundBank.EngineExcavator,
+        MinPitch = 0.85f,
+        MaxPitch = 1.4f,
+    };
 
     /// <summary>The rig of an excavator built here, or null for any other object.</summary>
     public static ExcavatorRig? RigOf(SceneObject machine) => machine.GetComponent<ExcavatorRig>();

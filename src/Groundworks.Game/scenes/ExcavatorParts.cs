@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Game.Models;
 
 namespace Groundworks.Game.Scenes;
 
@@ -13,12 +14,12 @@ public static class ExcavatorParts
 
     public static void Wire(GameManager gm, LevelViewModel_Handler lvm)
     {
-        gm.excavatorpartsA = Find(lvm.vehicles[0], Rear);
-        gm.excavatorpartsB = Find(lvm.vehicles[1], Rear);
-        gm.excavatorpartsC = Find(lvm.vehicles[2], Rear);
+        gm.excavatorpartsA = RearOf(lvm.vehicles[0]);
+        gm.excavatorpartsB = RearOf(lvm.vehicles[1]);
+        gm.excavatorpartsC = RearOf(lvm.vehicles[2]);
         for (int i = 0; i < 3; i++)
         {
-            var tools = Find(lvm.vehicles[i], Front);
+            var tools = FrontOf(lvm.vehicles[i]);
             if (tools[0] is not null || tools[1] is not null || tools[2] is not null)
             {
                 gm.frontParts = tools;
@@ -26,6 +27,13 @@ public static class ExcavatorParts
             }
         }
     }
+
+    // the excavator model lists its own parts (its bucket's name differs per model)
+    private static SceneObject?[] RearOf(SceneObject? machine) =>
+        machine is not null && ExcavatorModel.RigOf(machine) is { excavatorparts.Length: 3 } rig ? rig.excavatorparts : Find(machine, Rear);
+
+    private static SceneObject?[] FrontOf(SceneObject? machine) =>
+        machine is not null && ExcavatorModel.RigOf(machine) is { frontParts.Length: 3 } rig ? rig.frontParts : Find(machine, Front);
 
     private static SceneObject?[] Find(SceneObject? machine, string[] names)
     {

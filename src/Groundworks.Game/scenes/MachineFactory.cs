@@ -18,7 +18,7 @@ public static class MachineFactory
     {
         var machine = slot switch
         {
-            0 or 1 or 2 => InterimExcavator(scene, parent, slot),
+            0 or 1 or 2 => ExcavatorModel.Build(scene, parent, slot),
             3 => TransportTruckModel.Build(scene, parent),
             4 => SandPickerModel.Build(scene, parent),
             5 => DumpTruckModel.Build(scene, parent),
