@@ -1,0 +1,279 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Groundworks.Engine.Physics;
+
+/// <summary>
+/// One simulated body: a <see cref="RigidBody"/> component's compound of colliders, or the static
+/// body of a collider with no rigid body above it. The simulation body's origin is the centre of
+/// mass; the scene object sits at <see cref="ComFrame"/> back from it, in the object's rotation frame.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private float _linearDamping;
+    private float _angularDamping;
+
+    public PhysicsBody(PhysicsWorld world, SceneObject obj, RigidBody? component)
+    {
+        World = world;
+        Object = obj;
+        Component = component;
+        Jitter = world.Jitter.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.MotionType = component is null ? MotionType.Static : MotionType.Dynamic;
+        Jitter.Damping = (0f, 0f);
+        Id = world.NextId();
+    }
+
+    public PhysicsWorld World { get; }
+
+    public JBody Jitter { get; }
+
+    public SceneObject Object { get; }
+
+    public RigidBody? Component { get; }
+
+    public int Id { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    public List<WheelCollider> Wheels { get; } = new();
+
+    /// <summary>Centre of mass in the object's rotation frame (unscaled, from the object's origin).</summary>
+    public Vector3 ComFrame { get; private set; }
+
+    /// <summary>Bodies of one hierarchy (a machine and its moving parts) share a group and never collide.</summary>
+    public int Group { get; set; }
+
+    public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>The object's transform version last read or written by the simulation.</summary>
+    public int SeenVersion { get; set; } = int.MinValue;
+
+    public bool IsStatic => Component is null;
+
+    /// <summary>The object's scale when the shapes were made.</summary>
+    public Vector3 BakedScale { get; private set; } = Vector3.One;
+
+    public bool Removed { get; private set; }
+
+    /// <summary>Pose at the start of the last step (for sweeps through thin triggers).</summary>
+    public JVector PreviousPosition { get; set; }
+
+    public JQuaternion PreviousOrientation { get; set; } = JQuaternion.Identity;
+
+    /// <summary>Velocities at the start of the last step: the approach speed of contacts that began in it.</summary>
+    public Vector3 PreviousVelocity { get; set; }
+
+    public Vector3 PreviousAngularVelocity { get; set; }
+
+    /// <summary>
+    /// Gravity a body standing on its wheels ends a step with but did not move by (the solver
+    /// takes it out again next step); velocities read by game code leave it out.
+    /// </summary>
+    public Vector3 VelocityBias { get; set; }
+
+    public Vector3 ObjectPosition => JitterConvert.V(Jitter.Position) - Vector3.Transform(ComFrame, JitterConvert.Q(Jitter.Orientation));
+
+    public Quaternion ObjectRotation => JitterConvert.Q(Jitter.Orientation);
+
+    /// <summary>Places the simulation body where the scene object is.</summary>
+    public void ReadPose()
+    {
+        var t = Object.Transform;
+        Quaternion r = t.Rotation;
+        Jitter.Position = JitterConvert.J(t.Position + Vector3.Transform(ComFrame, r));
+        Jitter.Orientation = JitterConvert.J(r);
+        SeenVersion = t.Version;
+    }
+
+    /// <summary>Moves the scene object to the simulation body's pose.</summary>
+    public void WritePose()
+    {
+        Object.Transform.SetPositionAndRotation(ObjectPosition, ObjectRotation);
+        SeenVersion = Object.Transform.Version;
+    }
+
+    /// <summary>Throws away the simulation shapes and makes them again from the colliders.</summary>
+    public void Rebuild(Dictionary<ulong, Collider> owners, List<(RigidBodyShape Shape, Matrix4x4 Local)> scratch)
+    {
+        ShapesDirty = false;
+        foreach (var c in Colliders)
+        {
+            foreach (var s in c.Shapes)
+            {
+                owners.Remove(s.ShapeId);
+            }
+
+            c.Shapes.Clear();
+        }
+
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var t = Object.Transform;
+        BakedScale = t.LossyScale;
+        Matrix4x4 frame = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        Matrix4x4.Invert(frame, out var toFrame);
+        bool dynamicCapable = Component is not null && !Component.IsKinematic;
+
+        float frictionSum = 0f, restitutionSum = 0f;
+        int solidCount = 0;
+        foreach (var c in Colliders)
+        {
+            if (c.StaticOnly && dynamicCapable)
+            {
+                Log.Warning(c.GetType().Name + " on '" + c.Name + "' is static geometry and is ignored on the dynamic body of '" + Object.Name + "'");
+                continue;
+            }
+
+            Matrix4x4 toBody = Matrix4x4.CreateTranslation(c.Center) * c.Transform.LocalToWorld * toFrame;
+            scratch.Clear();
+            try
+            {
+                if (c.StaticOnly && Component is null)
+                {
+                    c.BuildPlacedShapes(c.Shapes, toBody);
+                }
+                else
+                {
+                    c.BuildShapes(scratch);
+                }
+            }
+            catch (ArgumentException e)
+            {
+                Log.Warning(c.GetType().Name + " on '" + c.Name + "' gave no shape: " + e.Message);
+                scratch.Clear();
+            }
+
+            foreach (var (shape, local) in scratch)
+            {
+                c.Shapes.Add(Place(shape, local * toBody));
+            }
+
+            if (!c.IsTrigger && c.Shapes.Count > 0)
+            {
+                frictionSum += c.Friction;
+                restitutionSum += c.Restitution;
+                solidCount++;
+            }
+        }
+
+        scratch.Clear();
+        ComFrame = Component is null ? Vector3.Zero : ChooseCentreOfMass(t.LossyScale);
+        if (ComFrame != Vector3.Zero)
+        {
+            ShiftShapes(-ComFrame);
+        }
+
+        // solid shapes first so the mass and inertia come from them alone; triggers weigh nothing
+        AddShapes(trigger: false);
+        if (Component is not null)
+        {
+            ApplyMass(Component.Mass);
+        }
+
+        AddShapes(trigger: true);
+        foreach (var c in Colliders)
+        {
+            foreach (var s in c.Shapes)
+            {
+                owners[s.ShapeId] = c;
+            }
+        }
+
+        Jitter.Friction = solidCount > 0 ? frictionSum / solidCount : 0.6f;
+        Jitter.Restitution = solidCount > 0 ? Math.Clamp(restitutionSum / solidCount, 0f, 1f) : 0f;
+        ReadPose();
+    }
+
+    public void ApplyMass(float mass)
+    {
+        try
+        {
+            Jitter.SetMassInertia(mass);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Warning("body of '" + Object.Name + "' has unusable mass properties (" + e.Message + "); using a unit inertia");
+            var unit = new JSymmetricMatrix(mass, 0, 0, mass, 0, mass);
+            Jitter.SetMassInertia(unit, mass, false);
+        }
+    }
+
+    public void MarkRemoved() => Removed = true;
+
+    /// <summary>Sets the per-step damping factors, touching the simulation only when they change.</summary>
+    public void SetDamping(float linear, float angular)
+    {
+        if (linear != _linearDamping || angular != _angularDamping)
+        {
+            _linearDamping = linear;
+            _angularDamping = angular;
+            Jitter.Damping = (linear, angular);
+        }
+    }
+
+    private static TransformedShape Place(RigidBodyShape shape, Matrix4x4 m) =>
+        new(shape, new JVector(m.M41, m.M42, m.M43), JitterConvert.Linear(m));
+
+    private Vector3 ChooseCentreOfMass(Vector3 scale)
+    {
+        if (Component!.CustomCenterOfMass is { } custom)
+        {
+            return custom * scale;
+        }
+
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+
+            foreach (var s in c.Shapes)
+            {
+                s.CalculateMassInertia(out _, out var com, out float m);
+                sum += JitterConvert.V(com) * m;
+                total += m;
+            }
+        }
+
+        return total > 1e-9f ? sum / total : Vector3.Zero;
+    }
+
+    private void ShiftShapes(Vector3 by)
+    {
+        var shift = JitterConvert.J(by);
+        foreach (var c in Colliders)
+        {
+            foreach (var s in c.Shapes)
+            {
+                var ts = (TransformedShape)s;
+                ts.Translation += shift;
+            }
+        }
+    }
+
+    private void AddShapes(bool trigger)
+    {
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger != trigger)
+            {
+                continue;
+            }
+
+            foreach (var s in c.Shapes)
+            {
+                Jitter.AddShape(s, MassInertiaUpdateMode.Preserve);
+            }
+        }
+    }
+}

@@ -1,0 +1,401 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Groundworks.Engine.Physics;
+
+/// <summary>
+/// The physics of one scene, made on first use by <see cref="For"/> and stepped by the engine
+/// at the fixed step (frame step 2). Each step: shapes changed since the last step are rebuilt,
+/// static and kinematic bodies read their transforms, wheel colliders push their bodies, the
+/// simulation advances (single-threaded), dynamic bodies write their transforms, then collision
+/// and trigger callbacks are delivered. Gravity is (0, −9.81, 0) m/s². Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IScenePhysics
+{
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = -1;
+
+    private readonly World _world;
+    private readonly List<RigidBody> _rigidBodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<WheelCollider> _wheels = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly List<PhysicsBody> _statics = new();
+    private readonly List<PhysicsBody> _dirty = new();
+    private readonly List<(Jitter2.Collision.Shapes.RigidBodyShape Shape, Matrix4x4 Local)> _shapeScratch = new();
+    private readonly int[] _layerCollides = new int[32];
+    private readonly TriggerTracker _triggers;
+    private readonly ContactTracker _contacts;
+    private readonly VehicleSolver _vehicles;
+    private bool _topologyDirty;
+    private bool _disposed;
+    private int _nextId;
+
+    private PhysicsWorld(Scene scene)
+    {
+        Scene = scene;
+        _world = new World();
+        _world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _world.NarrowPhaseFilter = new ContactSkin();
+        Array.Fill(_layerCollides, -1);
+        _triggers = new TriggerTracker(this);
+        _contacts = new ContactTracker(this);
+        _vehicles = new VehicleSolver(this);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Gravity in m/s², world space.</summary>
+    public Vector3 Gravity
+    {
+        get => JitterConvert.V(_world.Gravity);
+        set => _world.Gravity = JitterConvert.J(value);
+    }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Length of the last step, in game seconds.</summary>
+    public float LastStep { get; private set; } = 0.02f;
+
+    /// <summary>Number of simulated bodies (rigid bodies and static colliders).</summary>
+    public int BodyCount => _moving.Count + _statics.Count;
+
+    internal World Jitter => _world;
+
+    internal Dictionary<ulong, Collider> ShapeOwners { get; } = new();
+
+    internal List<Collider> Colliders => _colliders;
+
+    internal List<PhysicsBody> MovingBodies => _moving;
+
+    /// <summary>The scene's physics, made (and set as <see cref="Scene.Physics"/>) on first use.</summary>
+    public static PhysicsWorld For(Scene scene)
+    {
+        if (scene.Physics is PhysicsWorld existing)
+        {
+            return existing;
+        }
+
+        var world = new PhysicsWorld(scene);
+        scene.Physics = world;
+        return world;
+    }
+
+    /// <summary>Colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other when <paramref name="ignore"/>.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if ((uint)a > 31 || (uint)b > 31)
+        {
+            Log.Warning("IgnoreLayerCollision: layers are 0…31, not " + a + " and " + b);
+            return;
+        }
+
+        if (ignore)
+        {
+            _layerCollides[a] &= ~(1 << b);
+            _layerCollides[b] &= ~(1 << a);
+        }
+        else
+        {
+            _layerCollides[a] |= 1 << b;
+            _layerCollides[b] |= 1 << a;
+        }
+    }
+
+    public bool LayersCollide(int a, int b) => (uint)a > 31 || (uint)b > 31 || (_layerCollides[a] & (1 << b)) != 0;
+
+    /// <summary>Advances the simulation by <paramref name="dt"/> game seconds, then delivers the callbacks.</summary>
+    public void Step(float dt)
+    {
+        if (_disposed || !(dt > 0f) || !float.IsFinite(dt))
+        {
+            return;
+        }
+
+        Flush();
+        StepCount++;
+        LastStep = dt;
+        _world.SubstepCount = dt > (1f / 60f) + 1e-4f ? (int)MathF.Ceiling((dt * 60f) - 0.01f) : 1;
+
+        foreach (var body in _statics)
+        {
+            FollowStaticTransform(body);
+        }
+
+        foreach (var body in _moving)
+        {
+            BeforeStep(body, dt);
+        }
+
+        _vehicles.Step(dt);
+        _world.Step(dt, false);
+
+        foreach (var body in _moving)
+        {
+            AfterStep(body);
+        }
+
+        _triggers.Detect();
+        _contacts.Dispatch();
+        _triggers.Dispatch();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _world.Dispose();
+        if (ReferenceEquals(Scene.Physics, this))
+        {
+            Scene.Physics = null;
+        }
+    }
+
+    internal int NextId() => ++_nextId;
+
+    /// <summary>Applies registration and shape changes; called before every step and query.</summary>
+    internal void Flush()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_topologyDirty)
+        {
+            RebuildTopology();
+        }
+
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            var body = _dirty[i];
+            if (!body.Removed && body.ShapesDirty)
+            {
+                body.Rebuild(ShapeOwners, _shapeScratch);
+            }
+        }
+
+        _dirty.Clear();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed || ReferenceEquals(c.World, this))
+        {
+            return;
+        }
+
+        c.World = this;
+        c.Id = NextId();
+        _colliders.Add(c);
+        _topologyDirty = true;
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!ReferenceEquals(c.World, this))
+        {
+            return;
+        }
+
+        _colliders.Remove(c);
+        DetachCollider(c);
+        if (c.OwnStaticBody is { } own)
+        {
+            RemoveStatic(own);
+            c.OwnStaticBody = null;
+        }
+
+        c.World = null;
+    }
+
+    internal void ColliderChanged(Collider c)
+    {
+        if (c.Body is not null)
+        {
+            MarkDirty(c.Body);
+        }
+    }
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (_disposed || ReferenceEquals(rb.World, this))
+        {
+            return;
+        }
+
+        rb.World = this;
+        _rigidBodies.Add(rb);
+        _topologyDirty = true;
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        if (!ReferenceEquals(rb.World, this))
+        {
+            return;
+        }
+
+        rb.RememberVelocity();
+        _rigidBodies.Remove(rb);
+        if (rb.Body is { } body)
+        {
+            while (body.Colliders.Count > 0)
+            {
+                DetachCollider(body.Colliders[^1]);
+            }
+
+            foreach (var w in body.Wheels)
+            {
+                w.Body = null;
+            }
+
+            body.Wheels.Clear();
+            if (!_disposed)
+            {
+                _world.Remove(body.Jitter);
+            }
+
+            body.MarkRemoved();
+            _moving.Remove(body);
+            rb.Body = null;
+        }
+
+        rb.World = null;
+        _topologyDirty = true;
+    }
+
+    internal void MotionChanged(RigidBody rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+
+        body.Jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Jitter.Velocity = default;
+        body.Jitter.AngularVelocity = default;
+        body.Jitter.SetActivationState(true);
+        foreach (var c in body.Colliders)
+        {
+            if (c.StaticOnly)
+            {
+                MarkDirty(body);
+                break;
+            }
+        }
+    }
+
+    internal void BodyChanged(RigidBody rb)
+    {
+        if (rb.Body is not null)
+        {
+            MarkDirty(rb.Body);
+        }
+    }
+
+    internal void AddWheel(WheelCollider w)
+    {
+        if (_disposed || ReferenceEquals(w.World, this))
+        {
+            return;
+        }
+
+        w.World = this;
+        _wheels.Add(w);
+        _topologyDirty = true;
+    }
+
+    internal void RemoveWheel(WheelCollider w)
+    {
+        if (!ReferenceEquals(w.World, this))
+        {
+            return;
+        }
+
+        _wheels.Remove(w);
+        w.Body?.Wheels.Remove(w);
+        w.Body = null;
+        w.World = null;
+    }
+
+    internal bool CanCollide(Collider a, Collider b)
+    {
+        if (a.IsTrigger || b.IsTrigger)
+        {
+            return false;
+        }
+
+        var ba = a.Body;
+        var bb = b.Body;
+        if (ba is not null && bb is not null && ba.Group != 0 && ba.Group == bb.Group)
+        {
+            return false;
+        }
+
+        return LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
+    }
+
+    private void MarkDirty(PhysicsBody body)
+    {
+        if (!body.ShapesDirty)
+        {
+            body.ShapesDirty = true;
+        }
+
+        if (!_dirty.Contains(body))
+        {
+            _dirty.Add(body);
+        }
+    }
+
+    private void DetachCollider(Collider c)
+    {
+        if (c.Body is not { } body)
+        {
+            return;
+        }
+
+        foreach (var s in c.Shapes)
+        {
+            ShapeOwners.Remove(s.ShapeId);
+            if (!body.Removed && !_disposed && ReferenceEquals(s.RigidBody, body.Jitter))
+            {
+                body.Jitter.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
+        c.Shapes.Clear();
+        body.Colliders.Remove(c);
+        c.Body = null;
+        if (!body.IsStatic)
+        {
+            MarkDirty(body);
+        }
+    }
+
+    private void RemoveStatic(PhysicsBody body)
+    {
+        while (body.Colliders.Count > 0)
+        {
+            DetachCollider(body.Colliders[^1]);
+        }
+
+        if (!_disposed)
+        {
+            _world.Remove(body.Jitter);
+        }
+
+        body.MarkRemoved();
+        _statics.Remove(body);
+    }
+}

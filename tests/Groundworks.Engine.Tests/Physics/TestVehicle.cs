@@ -1,0 +1,65 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+
+namespace Groundworks.Engine.Tests.Physics;
+
+/// <summary>A box chassis on wheel colliders, front axle toward +Z, wheels left on their defaults unless asked.</summary>
+internal sealed class TestVehicle
+{
+    public TestVehicle(Scene scene, float mass, int axles = 2, float radius = 0.4f, Vector3? position = null, Quaternion? rotation = null)
+    {
+        float length = 1.6f * axles;
+        Root = scene.CreateObject("Vehicle");
+        Root.Tag = "Player";
+        Root.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 0.6f, length + 0.6f));
+        Body = Root.AddComponent<RigidBody>(r => r.Mass = mass);
+        float rideHeight = radius + 0.15f + 0.1f;
+        Root.Transform.Position = (position ?? Vector3.Zero) + Vector3.Transform(new Vector3(0, rideHeight, 0), rotation ?? Quaternion.Identity);
+        Root.Transform.Rotation = rotation ?? Quaternion.Identity;
+
+        for (int a = 0; a < axles; a++)
+        {
+            float z = (length / 2f) - (a * length / (axles - 1));
+            foreach (float x in new[] { -1f, 1f })
+            {
+                var wheel = scene.CreateObject((a == 0 ? "Front" : "Rear" + a) + (x < 0 ? "L" : "R"), Root);
+                wheel.Transform.LocalPosition = new Vector3(x, -0.1f, z);
+                var collider = wheel.AddComponent<WheelCollider>(w => w.Radius = radius);
+                (a == 0 ? Front : Rear).Add(collider);
+            }
+        }
+    }
+
+    public SceneObject Root { get; }
+
+    public RigidBody Body { get; }
+
+    public List<WheelCollider> Front { get; } = new();
+
+    public List<WheelCollider> Rear { get; } = new();
+
+    public Vector3 Position => Root.Transform.Position;
+
+    public Vector3 Forward => Root.Transform.Forward;
+
+    /// <summary>Speed along the chassis' forward axis, m/s.</summary>
+    public float ForwardSpeed => Vector3.Dot(Body.Velocity, Forward);
+
+    public void Drive(float motor, float brake = 0f)
+    {
+        foreach (var w in Rear)
+        {
+            w.MotorTorque = motor;
+            w.BrakeTorque = brake;
+        }
+    }
+
+    public void Steer(float degrees)
+    {
+        foreach (var w in Front)
+        {
+            w.SteerAngle = degrees;
+        }
+    }
+}

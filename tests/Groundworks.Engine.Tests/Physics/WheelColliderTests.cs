@@ -1,0 +1,193 @@
+using System.Numerics;
+using Groundworks.Engine.Physics;
+
+namespace Groundworks.Engine.Tests.Physics;
+
+public class WheelColliderTests
+{
+    public static TheoryData<float, float, float> Machines => new()
+    {
+        // mass (kg), wheel radius (m), physics step (s)
+        { 2000f, 0.4f, 0.02f },
+        { 2000f, 0.4f, 0.0334f },
+        { 600f, 0.13f, 0.02f },
+        { 12000f, 0.6f, 0.0334f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void Rear_motor_torque_accelerates_the_machine_forward_at_the_rate_the_torque_gives(float mass, float radius, float step)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s, 2000f);
+            car = new TestVehicle(s, mass, radius: radius);
+        }, step);
+        f.RunSeconds(1f);
+        Assert.True(car.Front.TrueForAll(w => w.IsGrounded) && car.Rear.TrueForAll(w => w.IsGrounded));
+
+        car.Drive(25f);
+        f.RunSeconds(4f);
+
+        // two driven wheels: force 2 × 25 / r on the body plus four wheels to spin up
+        float wheelMass = 4 * 0.5f * 20f;
+        float expected = 2f * 25f / radius / (mass + wheelMass) * 4f;
+        Assert.InRange(car.ForwardSpeed, expected * 0.85f, expected * 1.1f);
+        Assert.True(MathF.Abs(car.Position.X) < 0.02f, "drifted sideways " + car.Position.X);
+    }
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void Brake_torque_980_stops_a_rolling_machine_within_the_distance_the_brakes_allow(float mass, float radius, float step)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s, 2000f);
+            car = new TestVehicle(s, mass, radius: radius);
+        }, step);
+        f.RunSeconds(1f);
+        car.Drive(mass * radius * 2f);
+        Assert.True(RunUntil(f, () => car.ForwardSpeed > 4f, 20f), "never reached 4 m/s");
+
+        car.Drive(0f, 980f);
+        float v0 = car.ForwardSpeed;
+        float z0 = car.Position.Z;
+        Assert.True(RunUntil(f, () => car.ForwardSpeed < 0.01f, 60f), "never stopped");
+        float travelled = car.Position.Z - z0;
+
+        // the rear brakes stop the machine unless they lock the wheels: then the tyres slide
+        // on their half of the weight, with at most full and at least half grip
+        float braking = 2f * 980f / radius / mass;
+        float fastest = MathF.Min(braking, 0.5f * 9.81f);
+        float slowest = MathF.Min(braking, 0.5f * 9.81f * 0.5f);
+        Assert.InRange(travelled, v0 * v0 / (2f * fastest) * 0.8f, (v0 * v0 / (2f * slowest) * 1.2f) + 0.2f);
+        f.RunSeconds(1f);
+        Assert.True(MathF.Abs(car.ForwardSpeed) < 0.01f, "rolled on after stopping: " + car.ForwardSpeed);
+    }
+
+    [Theory]
+    [InlineData(30f, 0.02f)]
+    [InlineData(30f, 0.0334f)]
+    [InlineData(-30f, 0.02f)]
+    public void Steering_turns_toward_the_side_of_the_steer_angle(float steer, float step)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s, 2000f);
+            car = new TestVehicle(s, 2000f);
+        }, step);
+        f.RunSeconds(1f);
+        car.Steer(steer);
+        car.Drive(1500f);
+        f.RunSeconds(3f);
+
+        // positive steer turns right: toward +X when driving toward +Z
+        float side = MathF.Sign(steer);
+        Assert.True(car.Position.Z > 1f, "did not drive forward");
+        Assert.True(car.Position.X * side > 0.5f, "turned the wrong way: x = " + car.Position.X);
+        Assert.True(car.Forward.X * side > 0.2f, "heading did not turn: " + car.Forward);
+        Assert.True(MathF.Abs(car.Root.Transform.Up.Y) > 0.95f, "rolled over");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Wheel_rpm_matches_the_ground_speed(float direction)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s, 2000f);
+            car = new TestVehicle(s, 2000f, radius: 0.45f);
+        });
+        f.RunSeconds(1f);
+        car.Drive(direction * 800f);
+        f.RunSeconds(3f);
+        car.Drive(0f);
+        f.RunSteps(2);
+
+        float v = car.ForwardSpeed;
+        Assert.True(v * direction > 1f, "not moving: " + v);
+        float expected = v / (2f * MathF.PI * 0.45f) * 60f;
+        foreach (var w in car.Front.Concat(car.Rear))
+        {
+            Assert.InRange(w.Rpm, expected - (MathF.Abs(expected) * 0.05f), expected + (MathF.Abs(expected) * 0.05f));
+        }
+    }
+
+    [Theory]
+    [InlineData(2000f, 2, 0.02f)]
+    [InlineData(2000f, 2, 0.0334f)]
+    [InlineData(8000f, 5, 0.0334f)]
+    public void A_braked_machine_left_on_a_slope_does_not_creep(float mass, int axles, float step)
+    {
+        TestVehicle car = null!;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -10f * MathF.PI / 180f);
+        var f = new PhysicsFixture(s =>
+        {
+            var ramp = s.CreateObject("Ramp");
+            ramp.Transform.Rotation = tilt;
+            ramp.Transform.Position = Vector3.Transform(new Vector3(0, -0.5f, 0), tilt);
+            ramp.AddComponent<BoxCollider>(b => b.Size = new Vector3(60f, 1f, 60f));
+            car = new TestVehicle(s, mass, axles, position: Vector3.Zero, rotation: tilt);
+        }, step);
+        foreach (var w in car.Rear)
+        {
+            w.BrakeTorque = 980f * (mass / 2000f);
+        }
+
+        f.RunSeconds(1.5f);
+        Vector3 settled = car.Position;
+        f.RunSeconds(10f);
+
+        Assert.True(Vector3.Distance(settled, car.Position) < 0.05f, "crept " + Vector3.Distance(settled, car.Position) + " m");
+    }
+
+    [Theory]
+    [InlineData(2000f, 2, 0.02f)]
+    [InlineData(20000f, 5, 0.0334f)]
+    [InlineData(20000f, 5, 0.02f)]
+    public void A_standing_machine_settles_on_its_springs_without_jitter(float mass, int axles, float step)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            car = new TestVehicle(s, mass, axles);
+        }, step);
+        f.RunSeconds(2f);
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 100; i++)
+        {
+            f.RunSteps(1);
+            lowest = MathF.Min(lowest, car.Position.Y);
+            highest = MathF.Max(highest, car.Position.Y);
+        }
+
+        Assert.True(highest - lowest < 0.002f, "bounced " + (highest - lowest) + " m");
+        foreach (var w in car.Front.Concat(car.Rear))
+        {
+            Assert.True(w.IsGrounded);
+            Assert.InRange(w.Compression, 0.3f, 0.7f);
+            Assert.InRange(w.SuspensionForce, mass * 9.81f / (2 * axles) * 0.8f, mass * 9.81f / (2 * axles) * 1.2f);
+        }
+    }
+
+    private static bool RunUntil(PhysicsFixture f, Func<bool> done, float maxSeconds)
+    {
+        for (int i = 0; i < (int)(maxSeconds / f.Step); i++)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            f.RunSteps(1);
+        }
+
+        return done();
+    }
+}
