@@ -106,9 +106,12 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Adds the collider's shapes, each with its placement in the collider's own local space
-    /// (before <see cref="Center"/> and the object's transform are applied).
+    /// (before <see cref="Center"/> and the object's transform are applied). A collider type
+    /// defined outside the engine has no shape of its own.
     /// </summary>
-    internal abstract void BuildShapes(List<(RigidBodyShape Shape, Matrix4x4 Local)> into);
+    internal virtual void BuildShapes(List<(RigidBodyShape Shape, Matrix4x4 Local)> into)
+    {
+    }
 
     /// <summary>
     /// Static geometry bakes its placement into its triangles (so mesh-edge smoothing sees plain
