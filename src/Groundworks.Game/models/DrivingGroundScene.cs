@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Assets.Textures;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Models;
@@ -57,6 +58,10 @@ public static partial class DrivingGroundScene
         {
             cam.view = FollowView.High;
         }
+        else
+        {
+            cam.chaseYawOffset = 32f;
+        }
 
         var car = driven.GetComponent<CarControllerEX>()!;
         var tip = driven.GetComponent<DumpBody>();
@@ -95,16 +100,16 @@ public static partial class DrivingGroundScene
 
     private static void BuildGround(Scene scene)
     {
-        var dirt = new Material("GroundDirt", new Color(0.56f, 0.49f, 0.38f)) { Smoothness = 0.05f };
-        var grass = new Material("GroundGrass", new Color(0.33f, 0.5f, 0.24f)) { Smoothness = 0.05f };
-        var concrete = new Material("GroundConcrete", new Color(0.62f, 0.62f, 0.6f)) { Smoothness = 0.15f };
+        var dirt = new Material("GroundDirt", new Color(0.85f, 0.78f, 0.66f), GameTextures.Sand) { Smoothness = 0.05f };
+        var grass = new Material("GroundGrass", Color.White, GameTextures.Grass) { Smoothness = 0.05f };
+        var concrete = new Material("GroundConcrete", Color.White, GameTextures.Concrete) { Smoothness = 0.15f };
         var cone = new Material("Cone", new Color(1f, 0.42f, 0.05f)) { Emission = new Color(0.2f, 0.07f, 0f) };
 
-        Ground(scene, "Grass", MeshBuilder.Plane(400f, 400f, 8, 8), grass, new Vector3(0f, -0.02f, 0f), isStatic: true);
-        Ground(scene, "Yard", MeshBuilder.Box(60f, 0.1f, 90f), dirt, new Vector3(0f, -0.05f, 20f), isStatic: true);
-        Ground(scene, "Pad", MeshBuilder.Box(14f, 0.1f, 24f), concrete, new Vector3(22f, -0.03f, 10f), isStatic: true);
+        Ground(scene, "Grass", MeshBuilder.Plane(400f, 400f, 8, 8, uvPerMetre: 0.1f), grass, new Vector3(0f, -0.02f, 0f), isStatic: true);
+        Ground(scene, "Yard", MeshBuilder.Box(60f, 0.1f, 90f, uvPerMetre: 0.15f), dirt, new Vector3(0f, -0.05f, 20f), isStatic: true);
+        Ground(scene, "Pad", MeshBuilder.Box(14f, 0.1f, 24f, uvPerMetre: 0.25f), concrete, new Vector3(22f, -0.03f, 10f), isStatic: true);
         Ramp(scene, concrete, new Vector3(0f, 0f, 34f), new Vector3(7f, 1.6f, 12f));
-        Ground(scene, "RampTop", MeshBuilder.Box(7f, 1.6f, 8f), concrete, new Vector3(0f, 0.8f, 44f), isStatic: true);
+        Ground(scene, "RampTop", MeshBuilder.Box(7f, 1.6f, 8f, uvPerMetre: 0.25f), concrete, new Vector3(0f, 0.8f, 44f), isStatic: true);
         for (int i = 0; i < 8; i++)
         {
             var p = new Vector3(-14f + ((i % 2) * 3f), 0f, 4f + (i * 6f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Sounds;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Models;
@@ -38,8 +39,8 @@ public static class DumpTruckModel
             BrakeOnTheGo = 16000f,
             MaxSteer = 30f,
             SuspensionTravel = 0.35f,
-            Framing = new(12.5f, 5.2f, 2.2f, new Vector3(-0.85f, 3.2f, 3.1f)),
-            EngineClip = "engine_dump",
+            Framing = new(13f, 6.4f, 2.0f, new Vector3(-0.85f, 3.2f, 3.1f)),
+            EngineClip = SoundBank.EngineDumpTruck,
             MinPitch = 0.7f,
             MaxPitch = 1.3f,
         };
@@ -111,7 +112,7 @@ public static class DumpTruckModel
         var load = scene.CreateObject(LoadName, hinge);
         var heap = new MeshSet();
         heap.Box(sand, new Vector3(2.9f, 0.9f, 5.6f), new Vector3(0f, 0.75f, 3.1f));
-        heap.Add(sand, MeshBuilder.Sphere(1.45f, 20, 12), new Vector3(0f, 1.15f, 3.2f), default, new Vector3(1f, 0.45f, 2.0f));
+        heap.Add(sand, MeshBuilder.Sphere(1.4f, 20, 12), new Vector3(0f, 1.05f, 3.1f), default, new Vector3(1.02f, 0.32f, 1.95f));
         heap.Emit(scene, load, "Heap");
 
         // ram from the chassis to a pin under the body

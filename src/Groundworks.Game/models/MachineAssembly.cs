@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Game.Assets.Sounds;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Models;
@@ -52,7 +53,7 @@ internal static class MachineAssembly
 
         var engineSound = root.AddComponent<AudioSource>(a =>
         {
-            a.Clip = EngineLoop.For(spec.EngineClip);
+            a.Clip = SoundBank.Instance.Get(spec.EngineClip);
             a.Loop = true;
             a.Volume = 0.45f;
             a.PlayOnAwake = false;

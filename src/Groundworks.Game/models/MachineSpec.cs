@@ -44,7 +44,7 @@ internal sealed class MachineSpec
     public Framing Framing { get; init; } = new(9f, 3.6f, 1.6f, new Vector3(0f, 2.2f, 0.6f));
 
     /// <summary>Name of the looping engine clip in the game's sound bank.</summary>
-    public string EngineClip { get; init; } = "engine";
+    public string EngineClip { get; init; } = Assets.Sounds.SoundBank.EngineTruck;
 
     public float MinPitch { get; init; } = 0.8f;
 

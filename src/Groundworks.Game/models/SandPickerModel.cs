@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Sounds;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Models;
@@ -42,8 +43,8 @@ public static class SandPickerModel
             MaxAccel = 2000f,
             BrakeOnTheGo = 6000f,
             MaxSteer = 34f,
-            Framing = new(8f, 3.4f, 1.3f, new Vector3(0f, 2.3f, 0.25f)),
-            EngineClip = "engine_picker",
+            Framing = new(8.5f, 4.2f, 1.3f, new Vector3(0f, 2.3f, 0.25f)),
+            EngineClip = SoundBank.EnginePickup,
             MinPitch = 0.9f,
             MaxPitch = 1.6f,
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Sounds;
 
 namespace Groundworks.Game.Models;
 
@@ -38,8 +39,8 @@ public static class TractorModel
             MaxAccel = 2600f,
             BrakeOnTheGo = 7000f,
             MaxSteer = 32f,
-            Framing = new(8.5f, 3.3f, 1.5f, new Vector3(0f, 2.35f, -0.55f)),
-            EngineClip = "engine_tractor",
+            Framing = new(8.5f, 4.2f, 1.4f, new Vector3(0f, 2.35f, -0.55f)),
+            EngineClip = SoundBank.EngineTractor,
             MinPitch = 0.85f,
             MaxPitch = 1.55f,
         };

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Sounds;
 
 namespace Groundworks.Game.Models;
 
@@ -38,8 +39,8 @@ public static class TransportTruckModel
             MaxAccel = 2300f,
             BrakeOnTheGo = 9000f,
             MaxSteer = 30f,
-            Framing = new(10.5f, 3.9f, 1.7f, new Vector3(-0.55f, 2.5f, 3.2f)),
-            EngineClip = "engine_truck",
+            Framing = new(11f, 5.2f, 1.6f, new Vector3(-0.55f, 2.5f, 3.2f)),
+            EngineClip = SoundBank.EngineTruck,
         };
 
         var root = MachineAssembly.Begin(scene, parent, spec, paint);

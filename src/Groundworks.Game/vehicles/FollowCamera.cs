@@ -40,6 +40,9 @@ public sealed partial class FollowCamera : Component
 
     public float lookPitch = 12f;
 
+    /// <summary>Fixed yaw of the chase and high views, degrees (a showroom three-quarter view; 0 in play).</summary>
+    public float chaseYawOffset;
+
     /// <summary>Orbit view distance, changed by the scroll wheel.</summary>
     public float orbitDistance = 10f;
 
@@ -181,7 +184,7 @@ public sealed partial class FollowCamera : Component
         }
         else
         {
-            var yaw = EulerMath.FromEuler(0f, lookYaw, 0f);
+            var yaw = EulerMath.FromEuler(0f, lookYaw + chaseYawOffset, 0f);
             offset = Vector3.Transform(new Vector3(0f, height, -distance), yaw);
         }
 
