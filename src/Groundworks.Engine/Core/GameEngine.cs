@@ -410,12 +410,21 @@ public sealed class GameEngine
             RefreshActivation(root);
         }
 
+        scene.Unloading = true;
         foreach (var root in scene.Roots.ToArray())
         {
+            if (!ReferenceEquals(root.Scene, scene))
+            {
+                // kept across loads by an OnDisable or OnDestroy of this very unload
+                continue;
+            }
+
             MarkSubtree(root);
             TearDown(root);
         }
 
+        scene.DropEverything();
+        scene.Unloading = false;
         scene.Physics?.Dispose();
         scene.Physics = null;
     }

@@ -178,14 +178,36 @@ public sealed class Scene
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (!Unloading)
+        {
+            _roots.Remove(obj);
+        }
+    }
 
     internal void Register(Component c) => _components.Add(c);
 
+    /// <summary>True while the whole scene is torn down: its lists are dropped at the end, not entry by entry.</summary>
+    internal bool Unloading { get; set; }
+
     internal void Unregister(Component c)
     {
+        if (Unloading)
+        {
+            // removing thousands of components one by one from the front is quadratic
+            return;
+        }
+
         _components.Remove(c);
         _startQueue.Remove(c);
+    }
+
+    internal void DropEverything()
+    {
+        _components.Clear();
+        _startQueue.Clear();
+        _roots.Clear();
     }
 
     internal void QueueStart(Component c)
