@@ -348,6 +348,23 @@ public sealed class LifecycleTests
             return host;
         }, new[] { "f1 a.OnDisable", "f1 a.OnDestroy", "f1 other built", "f2 k.OnPhysicsStep", "f2 k.OnFrame", "f2 k.OnAfterFrame" }),
 
+        ["kept across loads by a neighbour's OnDestroy during an unload: woken again in the new scene"] = (j =>
+        {
+            SceneObject keep = null!;
+            var host = TestWorld.Load(s =>
+            {
+                s.CreateObject("A").AddProbe(j, "a", p => p.WhenDestroyed = self => self.Engine.Scenes.KeepAcrossLoads(keep));
+                keep = s.CreateObject("K");
+                keep.AddProbe(j, "k");
+            }, j);
+            host.Engine.Scenes.Register(1, "other", _ => j.Add("other built"));
+            host.Frames(1);
+            j.Clear();
+            host.Engine.Scenes.Load(1);
+            host.Frames(1);
+            return host;
+        }, new[] { "f1 a.OnDisable", "f1 k.OnDisable", "f1 a.OnDestroy", "f1 other built", "f1 k.OnEnable", "f2 k.OnPhysicsStep", "f2 k.OnFrame", "f2 k.OnAfterFrame" }),
+
         ["removed component: disabled now, destroyed at the end of the frame; its object goes on"] = (j =>
         {
             Probe b = null!;
