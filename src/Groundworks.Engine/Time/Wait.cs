@@ -3,7 +3,8 @@ namespace Groundworks.Engine.Time;
 /// <summary>
 /// What a timed sequence yields to pause itself. Yielding null is the same as <see cref="NextFrame"/>;
 /// yielding another <see cref="System.Collections.IEnumerator"/> runs it to its end first; yielding a
-/// <see cref="Sequence"/> waits until it is done.
+/// <see cref="Sequence"/> waits until it is done. A wait keeps no state of its own (the sequence
+/// does), so one kept in a field may be yielded again and by many sequences without allocating.
 /// </summary>
 public abstract class Wait
 {
@@ -21,7 +22,7 @@ public abstract class Wait
     public static Wait RealSeconds(float seconds) => new TimeWait(seconds, realTime: true);
 
     /// <summary>Resume on the first frame on which <paramref name="condition"/> is true (checked every frame).</summary>
-    public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
+    public static Wait Until(Func<bool> condition) => new ConditionWait(condition ?? throw new ArgumentNullException(nameof(condition)));
 
     internal sealed class FrameWait : Wait
     {

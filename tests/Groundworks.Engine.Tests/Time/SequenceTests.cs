@@ -147,6 +147,33 @@ public sealed class SequenceTests
         Assert.InRange(after, 60, 61);
     }
 
+    [Fact]
+    public void One_wait_kept_in_a_field_serves_many_sequences_and_many_yields()
+    {
+        var (host, owner) = Owner();
+        var tick = Wait.Seconds(0.5f);
+        var log = new List<string>();
+        IEnumerator Beat(string name, int delayFrames)
+        {
+            for (int i = 0; i < delayFrames; i++)
+            {
+                yield return null;
+            }
+
+            for (int i = 0; i < 3; i++)
+            {
+                yield return tick;
+                log.Add(name + " " + host.Engine.Clock.FrameCount);
+            }
+        }
+
+        owner.StartSequence(Beat("a", 0));
+        owner.StartSequence(Beat("b", 6));
+        host.RunFor(3, Frame);
+
+        Assert.Equal(new[] { "a 30", "b 36", "a 60", "b 66", "a 90", "b 96" }, log);
+    }
+
     public static TheoryData<string> Endings => new() { "deactivated", "parent deactivated", "destroyed", "stopped", "stop all" };
 
     [Theory]
