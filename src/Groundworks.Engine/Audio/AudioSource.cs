@@ -12,6 +12,7 @@ namespace Groundworks.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private int _voice = -1;
+    private int _generation;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -37,7 +38,7 @@ public sealed class AudioSource : Component
         set
         {
             _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 3f);
-            if (_voice >= 0)
+            if (HasVoice)
             {
                 Backend.SetPitch(_voice, _pitch);
             }
@@ -50,7 +51,7 @@ public sealed class AudioSource : Component
         set
         {
             _loop = value;
-            if (_voice >= 0)
+            if (HasVoice)
             {
                 Backend.SetLoop(_voice, value);
             }
@@ -70,12 +71,26 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; } = true;
 
-    public bool IsPlaying => _voice >= 0 && !IsDestroyed && Backend.IsPlaying(_voice);
+    public bool IsPlaying => HasVoice && !IsDestroyed && Backend.IsPlaying(_voice);
 
     /// <summary>Seconds into the clip.</summary>
-    public double PlaybackTime => _voice >= 0 ? Backend.GetTime(_voice) : 0;
+    public double PlaybackTime => HasVoice ? Backend.GetTime(_voice) : 0;
 
     private IAudioBackend Backend => AudioSystem.Of(Engine).Backend;
+
+    /// <summary>A voice on the current backend (one made on a replaced backend is forgotten).</summary>
+    private bool HasVoice
+    {
+        get
+        {
+            if (_voice >= 0 && _generation != AudioSystem.Of(Engine).Generation)
+            {
+                _voice = -1;
+            }
+
+            return _voice >= 0;
+        }
+    }
 
     public void Play()
     {
@@ -90,9 +105,10 @@ public sealed class AudioSource : Component
             return;
         }
 
-        if (_voice < 0)
+        if (!HasVoice)
         {
             _voice = Backend.CreateVoice();
+            _generation = AudioSystem.Of(Engine).Generation;
         }
 
         Backend.Play(_voice, Clip, _mute ? 0f : _volume, _pitch, _loop);
@@ -100,7 +116,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        if (_voice >= 0)
+        if (HasVoice)
         {
             Backend.Stop(_voice);
         }
@@ -108,7 +124,7 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
-        if (_voice >= 0)
+        if (HasVoice)
         {
             Backend.Pause(_voice);
         }
@@ -116,7 +132,7 @@ public sealed class AudioSource : Component
 
     public void UnPause()
     {
-        if (_voice >= 0)
+        if (HasVoice)
         {
             Backend.Resume(_voice);
         }
@@ -134,7 +150,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy()
     {
-        if (_voice >= 0)
+        if (HasVoice)
         {
             Backend.Stop(_voice);
             Backend.DestroyVoice(_voice);
@@ -144,7 +160,7 @@ public sealed class AudioSource : Component
 
     private void PushVolume()
     {
-        if (_voice >= 0)
+        if (HasVoice)
         {
             Backend.SetVolume(_voice, _mute ? 0f : _volume);
         }

@@ -17,7 +17,10 @@ public sealed class AudioSystem : IFrameService
 
     private AudioSystem(IAudioBackend backend) => Backend = backend;
 
-    public IAudioBackend Backend { get; }
+    public IAudioBackend Backend { get; private set; }
+
+    /// <summary>Moves on every backend change; sources re-create their voices when it differs from theirs.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>The listener volume: every source is multiplied by it. 0…1 (NaN reads as 1).</summary>
     public float Volume
@@ -69,6 +72,26 @@ public sealed class AudioSystem : IFrameService
     }
 
     public static AudioSystem Of(GameEngine engine) => engine.Services.Get<AudioSystem>() ?? Install(engine);
+
+    /// <summary>
+    /// Switches to another backend (the window's, once the device is open). What was playing on the
+    /// old one stops; the listener volume and pause carry over.
+    /// </summary>
+    public void UseBackend(IAudioBackend backend)
+    {
+        if (ReferenceEquals(backend, Backend))
+        {
+            return;
+        }
+
+        var old = Backend;
+        Backend = backend;
+        Generation++;
+        old.Dispose();
+        Backend.SetMasterVolume(_volume);
+        Apply();
+        Log.Info("audio: " + backend.Name + " backend");
+    }
 
     public void PauseAll() => Paused = true;
 

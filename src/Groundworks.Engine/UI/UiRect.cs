@@ -65,6 +65,15 @@ public sealed class UiRect : Component
         return canvas is null ? r : r.Scaled(canvas.ScaleFactor);
     }
 
+    /// <summary>The rectangle in window pixels, and window pixels per canvas unit here (canvas scale times every <see cref="Scale"/> above and on it).</summary>
+    public Rect GetScreenRect(out Vector2 pixelsPerUnit)
+    {
+        var r = Compute(out var scale);
+        float k = RootCanvas?.ScaleFactor ?? 1f;
+        pixelsPerUnit = scale * k;
+        return r.Scaled(k);
+    }
+
     /// <summary>The outermost canvas above (or on) this object, or null.</summary>
     public Canvas? RootCanvas
     {
