@@ -1,3 +1,4 @@
+using Groundworks.Desktop.Interface;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;
@@ -26,6 +27,11 @@ public static class WindowedRun
         {
             ScreenshotFolder = paths.ScreenshotDir,
         };
+
+        // input, interface drawing and sound; disposed before the window closes
+        using var io = DesktopIo.Install(engine, cl.InputScript);
+        host.UiPass = io.DrawUi;
+        host.MinimizedChanged = io.MinimizedChanged;
 
         GameSetup.Begin(engine, options);
         if (cl.Frames is null && cl.Seconds is null)

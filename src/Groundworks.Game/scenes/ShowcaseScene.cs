@@ -59,5 +59,7 @@ public static class ShowcaseScene
             c.FieldOfView = 40f;
             c.Viewport = new ViewportRect(0.745f, 0.035f, 0.235f, 0.235f);
         });
+
+        ShowcaseUi.Build(scene);
     }
 }
