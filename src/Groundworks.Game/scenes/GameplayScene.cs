@@ -45,6 +45,11 @@ public static class GameplayScene
         siteCamera.Transform.LookAt(new Vector3(0f, 0f, 20f));
         siteCamera.AddComponent<Camera>(c => c.Depth = -5f);
 
+        if (DeveloperKeys.Wanted())
+        {
+            scene.CreateObject("DeveloperKeys").AddComponent<DeveloperKeys>();
+        }
+
         var gmObject = scene.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>(g => g.followCamera = follow.SceneObject);
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
