@@ -22,6 +22,7 @@ public static class GameSetup
         engine.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);
         Models.DrivingGroundScene.Register(engine);
+        Models.MachineLineup.Register(engine);
         engine.Scenes.Register(ShowcaseScene.Index, ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Register(OrientationScene.Index, OrientationScene.Name, OrientationScene.Build);
         Log.Info("Groundworks starting" + (options.Headless ? " (headless)" : string.Empty));

@@ -8,7 +8,7 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Models;
 
 /// <summary>
-/// A test ground for the wheeled machines (<c>--scene machines</c>, or <c>machines-truck</c>,
+/// A test ground for the wheeled machines (<c>--scene machines-drive</c>, or <c>machines-truck</c>,
 /// <c>machines-dump</c>, <c>machines-tractor</c>, <c>machines-picker</c> for one machine): open
 /// ground, a ramp, cones and a parking bay, the follow camera on the machine, and the driving
 /// panel and keys wired straight to its controls.
@@ -22,7 +22,8 @@ public static partial class DrivingGroundScene
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(FirstIndex, Name, s => Build(s, null));
+        // "machines" itself is the line-up of every machine; the four-machine ground is "machines-drive"
+        engine.Scenes.Register(FirstIndex, Name + "-drive", s => Build(s, null));
         for (int i = 0; i < Machines.Length; i++)
         {
             string which = Machines[i];

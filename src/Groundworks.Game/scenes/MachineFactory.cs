@@ -1,8 +1,5 @@
-using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Game.Models;
-using Groundworks.Game.Vehicles;
-using RColor = Groundworks.Engine.Rendering.Color;
 
 namespace Groundworks.Game.Scenes;
 
@@ -32,24 +29,8 @@ public static class MachineFactory
     /// <summary>The crane stands in the red excavator's slot of the crane level.</summary>
     public static SceneObject BuildCrane(Scene scene, SceneObject parent)
     {
-        var crane = InterimCrane(scene, parent);
+        var crane = CraneModel.Build(scene, parent);
         crane.Name = "Crane";
         return crane;
-    }
-
-    /// <summary>Until the crane model arrives: a body with the drive and arm components, so the crane level runs.</summary>
-    private static SceneObject InterimCrane(Scene scene, SceneObject parent)
-    {
-        var root = scene.CreateObject("Crane", parent);
-        root.Tag = "Player";
-        var paint = RColor.FromBytes(200, 50, 40);
-        Props.Box(scene, "Tracks", root, new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 4.4f), Props.Steel);
-        Props.Box(scene, "Cabin", root, new Vector3(0f, 1.8f, -0.3f), new Vector3(2.6f, 1.6f, 2.8f), paint);
-        Props.Box(scene, "Boom", root, new Vector3(0f, 2.4f, 2.4f), new Vector3(0.5f, 0.5f, 3f), paint);
-        root.AddComponent<CarControllerEX>();
-        root.AddComponent<RearArron>();
-        root.AddComponent<FrontArrow>();
-        root.AddComponent<Ticks>();
-        return root;
     }
 }

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Game.Models;
+using Groundworks.Game.Tests.Game;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Excavators;
@@ -7,9 +8,12 @@ namespace Groundworks.Game.Tests.Excavators;
 /// <summary>
 /// Each excavator's arm, driven from rest into the pose a player uses to scoop at a pile and
 /// the pose used to tip over a truck, against the bucket and elbow angle rules of that model's
-/// bucket (the angles are the engine's local Euler x in 0…360).
+/// bucket (the angles are the engine's local Euler x in 0…360). The arm is driven the way a
+/// player drives it: boom buttons through the control surface's handlers, elbow and bucket
+/// through the joystick axes the control surface reads.
 /// </summary>
-public sealed class ExcavatorPoseTests
+[Collection(GameFlowCollection.Name)]
+public sealed class ExcavatorPoseTests : IDisposable
 {
     private static bool Scoops(int colour, float bucket, float elbow) => colour switch
     {
@@ -25,11 +29,20 @@ public sealed class ExcavatorPoseTests
         _ => bucket > -20f && elbow > 10f,
     };
 
+    public ExcavatorPoseTests() => GameFixture.ResetStatics();
+
+    public void Dispose() => GameFixture.ResetStatics();
+
     private static (RigHost Rig, SceneObject Machine) Build(int colour)
     {
         SceneObject? machine = null;
-        var rig = new RigHost(scene => machine = ExcavatorModel.Build(scene, null, colour));
+        var rig = new RigHost(scene =>
+        {
+            machine = ExcavatorModel.Build(scene, null, colour);
+            scene.CreateObject("GameManager").AddComponent<GameManager>();
+        });
         rig.Frames(1);
+        GameManager.gm!.currentController = machine!.GetComponent<CarControllerEX>();
         return (rig, machine!);
     }
 
@@ -39,13 +52,23 @@ public sealed class ExcavatorPoseTests
         return (rig.bucket!.Transform.LocalEulerAngles.X, rig.elbow!.Transform.LocalEulerAngles.X);
     }
 
-    private static void Hold(RigHost host, Action<bool> flag, float seconds)
+    private static void Hold(RigHost host, Action press, Action release, float seconds)
     {
-        flag(true);
+        press();
         host.Frames((int)MathF.Ceiling(seconds / RigHost.Dt));
-        flag(false);
+        release();
         host.Frames(1);
     }
+
+    private static void Stick(RigHost host, string axis, float value, float seconds)
+    {
+        host.Axis(axis, value);
+        host.Frames((int)MathF.Ceiling(seconds / RigHost.Dt));
+        host.Axis(axis, 0f);
+        host.Frames(1);
+    }
+
+    private static GameManager Gm => GameManager.gm!;
 
     [Theory]
     [InlineData(0, "Rear Bucket", "Cube")]
@@ -85,17 +108,9 @@ public sealed class ExcavatorPoseTests
     public void Lowering_the_arm_into_a_pile_reaches_the_scoop_pose_near_the_ground(int colour)
     {
         var (rig, machine) = Build(colour);
-        var arm = machine.GetComponent<RearArron>()!;
-        Hold(rig, arm.BackPistonClose, 2.5f);
-        Hold(rig, arm.BackPistonElbowOpen, 2.2f);
-        if (colour == 2)
-        {
-            Hold(rig, arm.BackPistonBucketClose, 1f);
-        }
-        else
-        {
-            Hold(rig, arm.BackPistonBucketOpen, 1.5f);
-        }
+        Hold(rig, Gm.BackPistonCloseActive, Gm.BackPistonCloseStop, 2.5f);
+        Stick(rig, GameManager.HorizontalAxis, 1f, 2.2f);
+        Stick(rig, GameManager.VerticalAxis, colour == 2 ? -1f : 1f, colour == 2 ? 1f : 1.5f);
 
         var (bucket, elbow) = Angles(machine);
         Assert.True(Scoops(colour, bucket, elbow), $"scoop bucket {bucket} elbow {elbow}");
@@ -110,10 +125,9 @@ public sealed class ExcavatorPoseTests
     public void Raising_and_opening_over_a_truck_reaches_the_tip_pose_above_its_sides(int colour)
     {
         var (rig, machine) = Build(colour);
-        var arm = machine.GetComponent<RearArron>()!;
-        Hold(rig, arm.BackPistonOpen, 1f);
-        Hold(rig, arm.BackPistonElbowOpen, 2.5f);
-        Hold(rig, arm.BackPistonBucketOpen, 3f);
+        Hold(rig, Gm.BackPistonOpenActive, Gm.BackPistonOpenStop, 1f);
+        Stick(rig, GameManager.HorizontalAxis, 0.8f, 2.5f);
+        Stick(rig, GameManager.VerticalAxis, 1f, 3f);
         var (bucket, elbow) = Angles(machine);
         Assert.True(Tips(colour, bucket, elbow), $"tip bucket {bucket} elbow {elbow}");
         float height = ExcavatorModel.RigOf(machine)!.bucketCollider!.Transform.Position.Y;
