@@ -88,6 +88,7 @@ public sealed class FrontArrow : Component
 
         audioF = GetComponent<AudioSource>();
         forkLifterSliderValue = 1f;
+        InputState.Of(Engine).RegisterAxis(FrontRodLiftingAxis);
     }
 
     protected override void OnFrame()

@@ -37,6 +37,8 @@ public sealed class FrontLift : Component
 
     public void FrontliftdowenR() => JointMath.Slide(targetB_R, rearPos_R, speed, Time.DeltaTime);
 
+    protected override void OnStart() => InputState.Of(Engine).RegisterAxis(RearArron.RodLiftingAxis);
+
     protected override void OnFrame()
     {
         SecondRodLiftingSliderValue = InputState.Of(Engine).GetAxis(RearArron.RodLiftingAxis);

@@ -54,6 +54,9 @@ public sealed partial class RearArron
     {
         audioF = GetComponent<AudioSource>();
 
+        // the slider is ours: reading it before a panel publishes it is not a fault
+        InputState.Of(Engine).RegisterAxis(RodLiftingAxis);
+
         // the angle stores are read once from the scene pose and owned by the component after that
         if (Arrow1 is not null)
         {
