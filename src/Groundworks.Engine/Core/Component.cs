@@ -17,7 +17,6 @@ public abstract class Component
     // most components override one or two of the per-frame callbacks: calling the empty ones
     // for thousands of components every frame is measurable (bench frame-core)
     private static readonly ConcurrentDictionary<Type, FrameCallbacks> OverrideCache = new();
-
     private SceneObject? _owner;
 
     // an object changes scene when kept across loads, never engine: cached for the per-frame reads

@@ -10,7 +10,7 @@ namespace Groundworks.Engine.Core;
 /// exactly as written until the rotation is changed some other way.
 /// Coordinates: +Y up, +Z forward, +X right.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
@@ -182,108 +182,7 @@ public sealed class Transform
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Transform GetChild(int index) => _children[index];
-
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0;
-
-    /// <summary>The direct child called <paramref name="name"/>, or a descendant by a path such as "Arm/Bucket".</summary>
-    public Transform? Find(string name)
-    {
-        int slash = name.IndexOf('/', StringComparison.Ordinal);
-        string head = slash < 0 ? name : name[..slash];
-        foreach (var child in _children)
-        {
-            if (child.SceneObject.Name == head)
-            {
-                return slash < 0 ? child : child.Find(name[(slash + 1)..]);
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Depth-first search of the whole subtree by name (the object itself excluded).</summary>
-    public Transform? FindDeep(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child;
-            }
-
-            var found = child.FindDeep(name);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var t = this; t is not null; t = t.Parent)
-        {
-            if (ReferenceEquals(t, other))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>
-    /// Moves this transform under <paramref name="parent"/> (null: to the scene root). With
-    /// <paramref name="keepWorldPose"/> the world position, rotation and scale stay; otherwise the
-    /// local values stay and the world pose follows the new parent.
-    /// </summary>
-    public void SetParent(Transform? parent, bool keepWorldPose = true)
-    {
-        if (ReferenceEquals(parent, Parent))
-        {
-            return;
-        }
-
-        if (parent is not null && parent.IsChildOf(this))
-        {
-            Diagnostics.Log.Error("'" + SceneObject.Name + "' cannot become a child of its own descendant '" + parent.SceneObject.Name + "'; parent unchanged");
-            return;
-        }
-
-        Vector3 pos = Position;
-        Quaternion rot = Rotation;
-        Vector3 scale = LossyScale;
-
-        Parent?._children.Remove(this);
-        SceneObject.OnParentChanging(parent);
-        Parent = parent;
-        parent?._children.Add(this);
-
-        if (keepWorldPose)
-        {
-            if (parent is null)
-            {
-                _localPosition = pos;
-                _localRotation = rot;
-                _localScale = scale;
-            }
-            else
-            {
-                _localPosition = parent.InverseTransformPoint(pos);
-                _localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
-                Vector3 ps = parent.LossyScale;
-                _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
-            }
-
-            _eulerHint = null;
-        }
-
-        MarkDirty();
-        SceneObject.OnParentChanged();
-    }
 
     /// <summary>Turns the transform so its forward axis points at <paramref name="worldTarget"/>, its up axis as close to <paramref name="worldUp"/> as it can.</summary>
     public void LookAt(Vector3 worldTarget, Vector3? worldUp = null)
@@ -325,8 +224,6 @@ public sealed class Transform
         Position = position;
         Rotation = rotation;
     }
-
-    internal void DetachFromParentList() => Parent?._children.Remove(this);
 
     private Quaternion ParentRotation => Parent?.Rotation ?? Quaternion.Identity;
 
