@@ -133,8 +133,8 @@ public sealed class InputState : IFrameInput
     public float GetGamepadAxis(GamepadAxis a) => _now.GamepadAxes[(int)a];
 
     /// <summary>
-    /// A named axis: a built-in one, or one published by a joystick or slider. An unknown name
-    /// reads 0 and is logged once.
+    /// A named axis: a built-in one, or one published by a joystick or slider. A name nothing has
+    /// published yet reads 0 (logged once, at debug level).
     /// </summary>
     public float GetAxis(string name)
     {
@@ -154,7 +154,8 @@ public sealed class InputState : IFrameInput
 
         if (_warnedAxes.Add(name))
         {
-            Log.Warning("input axis '" + name + "' is not set up; reading 0");
+            // normal while the joystick or slider that publishes it is hidden
+            Log.Debug("input axis '" + name + "' is not set up yet; reading 0");
         }
 
         return 0f;

@@ -76,14 +76,15 @@ public static class TextLayout
 
             if (lastFit < 0)
             {
-                // a single word wider than the line: break it between characters
-                int cut = lineStart + 1;
-                while (cut < para.Length && para[cut] != ' ' && m.MeasureWidth(para[lineStart..(cut + 1)], size, bold) <= maxWidth)
+                // a single word wider than the line stays whole (it overflows, or best fit shrinks it):
+                // "RESET" must never read "RES ET"
+                int end = lineStart;
+                while (end < para.Length && para[end] != ' ')
                 {
-                    cut++;
+                    end++;
                 }
 
-                lastFit = cut;
+                lastFit = end;
             }
 
             var text = para[lineStart..lastFit].Trim(' ');

@@ -102,4 +102,25 @@ public class AudioTests
         host.Scene!.Destroy(source.SceneObject);
         Assert.Equal(AudioCallKind.Stop, backend.Calls[^1].Kind);
     }
+
+    [Fact]
+    public void Switching_backend_stops_the_old_voices_and_sources_play_on_the_new_one()
+    {
+        var (host, first, source) = Make(s => s.Loop = true);
+        var audio = AudioSystem.Of(host.Engine);
+        audio.Volume = 0.4f;
+        audio.PauseAll();
+        var second = new NullAudioBackend();
+        audio.UseBackend(second);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.4f, second.MasterVolume);
+        Assert.True(second.AllPaused);
+
+        audio.ResumeAll();
+        source.Play();
+        host.RunFor(0.2);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1, second.Count(AudioCallKind.Play, "beep"));
+        Assert.Equal(1, first.Count(AudioCallKind.Play, "beep"));
+    }
 }

@@ -19,12 +19,11 @@ public class LabelTests
     }
 
     [Fact]
-    public void A_word_wider_than_the_line_is_broken_not_lost()
+    public void A_word_wider_than_the_line_stays_whole_on_its_own_line()
     {
         var lines = new List<TextLine>();
-        TextLayout.Layout("Supercalifragilistic", 40, false, true, 120, FallbackFontMetrics.Instance, lines);
-        Assert.True(lines.Count > 1);
-        Assert.Equal("Supercalifragilistic", string.Concat(lines.Select(l => l.Text)));
+        TextLayout.Layout("RESET the machine", 40, true, true, 90, FallbackFontMetrics.Instance, lines);
+        Assert.Equal(new[] { "RESET", "the", "machine" }, lines.Select(l => l.Text));
     }
 
     [Fact]
