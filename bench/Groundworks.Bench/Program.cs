@@ -8,6 +8,7 @@ public static class Program
 {
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
     {
+        ["frame"] = ("showcase scene windowed at 1280x720 against a bare raylib loop of the same draws; needs X (Xvfb)", FrameBench.Run),
         ["frame-core"] = ("engine frame loop with 2,000 components, headless", CoreBench.Run),
         ["prefs"] = ("one preference write (atomic, flushed) and one read; optional folder argument", PrefsBench.Run),
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),

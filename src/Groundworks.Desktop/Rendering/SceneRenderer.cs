@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private ShadowMap? _shadow;
     private Raylib_cs.Material _depthMaterial;
     private FrameLighting _lighting;
+    private FrameRecording? _rec;
+    private RecordedPass? _pass;
     private Texture2D _white;
 
     public SceneRenderer()
@@ -43,17 +45,26 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; } = new();
 
-    /// <summary>When set, every mesh draw of the next frames is appended here (the frame bench replays them).</summary>
-    public List<RecordedDraw>? Recorder { get; set; }
+    /// <summary>When set and not yet complete, the next frame's passes and draws are written into it (the frame bench replays them).</summary>
+    public FrameRecording? Recording { get; set; }
 
     public bool ShadersValid => _lit.IsValid && Raylib.IsShaderValid(_depthShader);
 
     internal LitShader Lit => _lit;
 
+    internal SkyPass Sky => _sky;
+
+    internal ShadowMap? Shadow => _shadow;
+
+    internal Raylib_cs.Material DepthMaterial => _depthMaterial;
+
+    internal Texture2D White => _white;
+
     /// <summary>Draws the frame; <paramref name="width"/> × <paramref name="height"/> is the framebuffer size.</summary>
     public void Render(GameEngine engine, int width, int height)
     {
         Stats.Reset();
+        _rec = Recording is { Complete: false } ? Recording : null;
         var registry = RenderRegistry.For(engine);
         var settings = DisplaySettings.For(engine);
         registry.CamerasInDrawOrder(_cameras);
@@ -76,6 +87,12 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Rlgl.Viewport(0, 0, width, height);
+        if (_rec is not null)
+        {
+            _rec.Lighting = _lighting;
+            _rec.Complete = true;
+            _rec = null;
+        }
     }
 
     /// <summary>Frees GPU copies of meshes and textures nothing refers to any more (after a scene load).</summary>
@@ -168,6 +185,7 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 view = shadow.View;
         float reach = shadow.Radius;
         shadow.Begin();
+        BeginPass(null, (0, 0, shadow.Size, shadow.Size), shadow.View, shadow.Projection, false);
         for (int i = 0; i < _count; i++)
         {
             ref var item = ref _items[i];
@@ -186,11 +204,12 @@ public sealed class SceneRenderer : IDisposable
             {
                 Raylib.DrawMesh(part, _depthMaterial, item.World);
                 Stats.ShadowDrawCalls++;
-                Recorder?.Add(new RecordedDraw(part, item.World, null, true));
+                Record(new RecordedDraw(part, item.World, null, true));
             }
         }
 
         shadow.End();
+        EndPass();
     }
 
     private void DrawCamera(Camera cam, RenderEnvironment env, int width, int height)
@@ -215,6 +234,7 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 view = cam.ViewMatrix;
         Matrix4x4 proj = cam.ProjectionMatrix(aspect);
         var frustum = Frustum.From(view * proj);
+        BeginPass(cam, px, view, proj, full);
         Vector3 eye = cam.Transform.Position;
 
         Raylib.BeginMode3D(new Camera3D { Position = eye, Target = eye + Vector3.UnitZ, Up = Vector3.UnitY, FovY = cam.FieldOfView, Projection = CameraProjection.Perspective });
@@ -260,6 +280,7 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        EndPass();
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, width, height);
         if (!full)
@@ -284,12 +305,32 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, _lit.Material, item.World);
             Stats.DrawCalls++;
             Stats.Triangles += part.TriangleCount;
-            Recorder?.Add(new RecordedDraw(part, item.World, m, false) { Texture = tex, ReceiveShadows = item.Renderer.ReceiveShadows });
+            Record(new RecordedDraw(part, item.World, m, false) { Texture = tex, ReceiveShadows = item.Renderer.ReceiveShadows, Transparent = m.Transparent });
         }
 
         if (m.DoubleSided)
         {
             Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void BeginPass(Camera? cam, (int X, int Y, int Width, int Height) px, Matrix4x4 view, Matrix4x4 proj, bool full)
+    {
+        if (_rec is not null)
+        {
+            _pass = new RecordedPass(cam, px, view, proj, _rec.Draws.Count) { Full = full };
+            _rec.Passes.Add(_pass);
+        }
+    }
+
+    private void Record(in RecordedDraw draw) => _rec?.Draws.Add(draw);
+
+    private void EndPass()
+    {
+        if (_rec is not null && _pass is not null)
+        {
+            _pass.DrawCount = _rec.Draws.Count - _pass.FirstDraw;
+            _pass = null;
         }
     }
 
