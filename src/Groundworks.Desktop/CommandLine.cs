@@ -31,6 +31,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>Window size asked for with --window WxH, or null for the saved or default size.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
     /// <summary>Problems found while parsing, one line each; none of them stops the game.</summary>
     public List<string> Warnings { get; } = new();
 
@@ -45,6 +48,7 @@ public sealed class CommandLine
           --input-script FILE             timed input events, for automation and replays
           --autoplay                      the level's own scripted solution drives the real controls
           --scene NAME                    a built-in scene instead of the game (showcase, machines)
+          --window WxH                    window size in pixels, e.g. 1920x1080 (default 1280x720)
           --help                          this text
         """;
 
@@ -118,6 +122,7 @@ public sealed class CommandLine
                 case "--data-dir": cl.DataDir = Next(); break;
                 case "--input-script": cl.InputScript = Next(); break;
                 case "--scene": cl.SceneName = Next(); break;
+                case "--window": cl.WindowSize = cl.Size(a, Next()); break;
                 default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
         }
@@ -152,6 +157,25 @@ public sealed class CommandLine
         }
 
         return cl;
+    }
+
+    private (int, int)? Size(string flag, string? value)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        string[] parts = value.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w is >= 320 and <= 7680 &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h is >= 240 and <= 4320)
+        {
+            return (w, h);
+        }
+
+        Warnings.Add(flag + " '" + value + "' must be WIDTHxHEIGHT from 320x240 to 7680x4320; ignored");
+        return null;
     }
 
     private int? PositiveInt(string flag, string? value)

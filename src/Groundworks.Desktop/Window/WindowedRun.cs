@@ -11,13 +11,24 @@ namespace Groundworks.Desktop.Window;
 /// <summary>The game in a window: engine on real time (or a fixed step with --dt), window, renderer, loop.</summary>
 public static class WindowedRun
 {
+    /// <summary>Preference key of the full-screen setting (1 on, 0 off), toggled with F11.</summary>
+    public const string FullScreenKey = "FullScreen";
+
     public static int Run(CommandLine cl, GameOptions options, AppPaths paths)
     {
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
         GameSetup.Install(engine, options);
 
-        using var window = GameWindow.Open(DisplaySettings.For(engine));
+        var settings = DisplaySettings.For(engine);
+        var prefs = engine.Services.Get<IPreferenceStore>();
+        settings.FullScreen = prefs?.GetInt(FullScreenKey) == 1;
+        if (cl.WindowSize is { } size)
+        {
+            settings.SetResolution(size.Width, size.Height, false);
+        }
+
+        using var window = GameWindow.Open(settings);
         if (window.Failed)
         {
             return 1;
@@ -39,6 +50,12 @@ public static class WindowedRun
             Log.Info("running until the window is closed");
         }
 
-        return host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        if (prefs is not null && prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
+        {
+            prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);
+        }
+
+        return code;
     }
 }

@@ -17,7 +17,7 @@ internal static class ShowcaseGround
     {
         var map = new HeightMap(161, 161, Size, Size);
         map.Fill(Height);
-        MeshData all = MeshBuilder.HeightField(map, uvPerMetre: 0.25f, "Terrain");
+        MeshData all = MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Terrain");
 
         // one mesh per surface: triangles on the work site are sand, the rest grass
         var sand = new List<int>();

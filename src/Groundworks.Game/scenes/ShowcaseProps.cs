@@ -10,7 +10,7 @@ internal static class ShowcaseProps
 {
     public static void Build(Scene scene, HeightMap ground)
     {
-        var sand = new Material("Sand Pile", new Color(0.96f, 0.93f, 0.88f), GameTextures.Sand) { Smoothness = 0.05f, MainTextureScale = new Vector2(3f, 2f) };
+        var sand = new Material("Sand Pile", new Color(0.93f, 0.88f, 0.8f), GameTextures.Sand) { Smoothness = 0.05f };
         var concrete = new Material("Concrete", Color.White, GameTextures.Concrete) { Smoothness = 0.15f };
         var asphalt = new Material("Asphalt", Color.White, GameTextures.Asphalt) { Smoothness = 0.25f };
         var stripe = new Material("Road Paint", new Color(0.95f, 0.95f, 0.9f)) { Smoothness = 0.3f };
@@ -28,8 +28,8 @@ internal static class ShowcaseProps
         };
 
         // the pile the excavator digs from
-        Static(scene, "Sand Pile", MeshBuilder.Sphere(1f, 32, 16), sand, Ground(ground, 4.5f, 8.5f, -0.4f), new Vector3(4.2f, 1.9f, 3.6f));
-        Static(scene, "Sand Pile Small", MeshBuilder.Sphere(1f, 24, 12), sand, Ground(ground, 8.5f, 5f, -0.3f), new Vector3(2.2f, 1.1f, 2.0f));
+        Static(scene, "Sand Pile", Mound(7f, 3.2f, 3), sand, Ground(ground, 4.5f, 8.5f, -0.15f), Vector3.One, 20f);
+        Static(scene, "Sand Pile Small", Mound(3.5f, 1.5f, 5), sand, Ground(ground, 9f, 4f, -0.1f), Vector3.One, 70f);
 
         // barrier blocks along the site edge
         MeshData block = MeshBuilder.Box(2f, 0.9f, 0.6f, uvPerMetre: 0.5f);
@@ -130,6 +130,20 @@ internal static class ShowcaseProps
 
             planted++;
         }
+    }
+
+    /// <summary>A heap of loose material: a rounded cone with a lumpy surface, sinking into the ground at its rim.</summary>
+    private static MeshData Mound(float radius, float height, int seed)
+    {
+        var map = new HeightMap(33, 33, radius * 2.4f, radius * 2.4f);
+        map.Fill((x, z) =>
+        {
+            float r = new Vector2(x, z).Length() / radius;
+            float lump = (MathF.Sin((x * 1.7f) + seed) * MathF.Cos((z * 1.3f) - seed) * 0.08f) + (MathF.Sin((x + z) * 2.9f + seed) * 0.04f);
+            float shape = r >= 1f ? -0.05f : (MathF.Cos(r * MathF.PI * 0.5f) * (1f - (0.25f * r * r))) + (lump * (1f - r));
+            return shape * height;
+        });
+        return MeshBuilder.HeightField(map, uvPerMetre: 0.3f, "Mound");
     }
 
     private static Vector3 Ground(HeightMap ground, float x, float z, float lift) => new(x, ground.SampleHeight(x, z) + lift, z);
