@@ -98,6 +98,9 @@ public abstract class Collider : Component
     /// <summary>Registration number in the world; a fresh one each time the collider is registered.</summary>
     internal int Id { get; set; }
 
+    /// <summary>Placement of the collider in its body's frame when its shapes were made.</summary>
+    internal Matrix4x4 BakedPlacement { get; set; }
+
     /// <summary>The simulation shapes made for this collider, in its body's frame.</summary>
     internal List<RigidBodyShape> Shapes { get; } = new();
 

@@ -92,7 +92,8 @@ internal sealed class ContactTracker
         }
 
         Vector3 point = JitterConvert.V(arbiter.Body1.Position) + JitterConvert.V(contact.RelativePosition1);
-        Vector3 normal = JitterConvert.V(contact.Normal);
+        // the stored normal points from the first body toward the second; ours points at the first
+        Vector3 normal = -JitterConvert.V(contact.Normal);
         Vector3 rel = PointVelocity(b.Body, point) - PointVelocity(a.Body, point);
         _enters.Add(new Enter(a, b, point, normal, rel));
     }

@@ -36,11 +36,25 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(JitterConvert.J(origin), JitterConvert.J(direction), _rayFilter, null, out var proxy, out var normal, out float lambda)
             : tree.RayCast(JitterConvert.J(origin), JitterConvert.J(direction), maxDistance, _rayFilter, null, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape.ShapeId, out var collider))
+        Collider? collider = null;
+        if (found && proxy is RigidBodyShape shape)
         {
-            return false;
+            ShapeOwners.TryGetValue(shape.ShapeId, out collider);
         }
 
+        if (collider is null || (_triangleHit is { } t && t.Distance < lambda))
+        {
+            if (_triangleHit is not { } best)
+            {
+                return false;
+            }
+
+            hit = best;
+            _triangleHit = null;
+            return true;
+        }
+
+        _triangleHit = null;
         hit = new RaycastHit(origin + (direction * lambda), JitterConvert.V(normal), lambda, collider);
         return true;
     }
@@ -58,7 +72,10 @@ public sealed partial class PhysicsWorld
         _rayFilter ??= AcceptProxy;
         _rayCollect ??= CollectHit;
         _allHits.Clear();
+        _collectAll = true;
         _world.DynamicTree.RayCast(JitterConvert.J(origin), JitterConvert.J(direction), _rayFilter, _rayCollect, out _, out _, out _);
+        _collectAll = false;
+        _triangleHit = null;
         _allHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         results.AddRange(_allHits);
         _allHits.Clear();
@@ -108,16 +125,32 @@ public sealed partial class PhysicsWorld
         _queryTriggers = false;
         _queryIgnore = self;
         _wheelLayer = layer;
+        _queryOrigin = origin;
+        _queryDirection = direction;
+        _queryMax = length;
+        _collectAll = false;
+        _triangleHit = null;
         _rayFilter ??= AcceptProxy;
         bool found = _world.DynamicTree.RayCast(JitterConvert.J(origin), JitterConvert.J(direction), length, _rayFilter, null,
             out var proxy, out var n, out float lambda);
         _queryIgnore = null;
         _wheelLayer = -1;
-        if (!found || proxy is not RigidBodyShape shape)
+        if (!found || proxy is not RigidBodyShape shape || (_triangleHit is { } tri && tri.Distance < lambda))
         {
-            return false;
+            if (_triangleHit is not { } best)
+            {
+                return false;
+            }
+
+            _triangleHit = null;
+            collider = best.Collider;
+            distance = best.Distance;
+            point = best.Point;
+            normal = best.Normal;
+            return true;
         }
 
+        _triangleHit = null;
         ShapeOwners.TryGetValue(shape.ShapeId, out collider);
         distance = lambda;
         point = origin + (direction * lambda);
@@ -132,6 +165,8 @@ public sealed partial class PhysicsWorld
     }
 
     private int _wheelLayer = -1;
+    private bool _collectAll;
+    private RaycastHit? _triangleHit;
 
     private bool PrepareRay(Vector3 origin, ref Vector3 direction, float maxDistance, int layerMask, string? tag, bool hitTriggers, PhysicsBody? ignore)
     {
@@ -150,6 +185,8 @@ public sealed partial class PhysicsWorld
         _queryOrigin = origin;
         _queryDirection = direction;
         _queryMax = maxDistance;
+        _collectAll = false;
+        _triangleHit = null;
         return true;
     }
 
@@ -188,8 +225,79 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && ShapeOwners.TryGetValue(s.ShapeId, out var c) && Accepts(c);
+    private bool AcceptProxy(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape s || !ShapeOwners.TryGetValue(s.ShapeId, out var c) || !Accepts(c))
+        {
+            return false;
+        }
+
+        if (s is not TriangleShape tri)
+        {
+            return true;
+        }
+
+        // triangles are tested here: the library's test lets rays through exactly along shared edges
+        tri.GetWorldVertices(out var a, out var b, out var d);
+        if (RayTriangle(_queryOrigin, _queryDirection, JitterConvert.V(a), JitterConvert.V(b), JitterConvert.V(d), out float t, out var n) && t <= _queryMax)
+        {
+            var hit = new RaycastHit(_queryOrigin + (_queryDirection * t), n, t, c);
+            if (_collectAll)
+            {
+                _allHits.Add(hit);
+            }
+            else if (_triangleHit is not { } best || t < best.Distance)
+            {
+                _triangleHit = hit;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Two-sided ray against triangle, edges included; the normal faces the ray.</summary>
+    private static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
+    {
+        const float edge = 1e-5f;
+        t = 0f;
+        normal = default;
+        Vector3 e1 = b - a, e2 = c - a;
+        Vector3 p = Vector3.Cross(dir, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            return false;
+        }
+
+        float inv = 1f / det;
+        Vector3 s = origin - a;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < -edge || u > 1f + edge)
+        {
+            return false;
+        }
+
+        Vector3 q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(dir, q) * inv;
+        if (v < -edge || u + v > 1f + edge)
+        {
+            return false;
+        }
+
+        t = Vector3.Dot(e2, q) * inv;
+        if (t < 0f)
+        {
+            return false;
+        }
+
+        normal = Vector3.Normalize(Vector3.Cross(e1, e2));
+        if (Vector3.Dot(normal, dir) > 0f)
+        {
+            normal = -normal;
+        }
+
+        return true;
+    }
 
     private bool CollectHit(DynamicTree.RayCastResult result)
     {

@@ -142,6 +142,13 @@ public sealed partial class PhysicsWorld
 
     private void BeforeStep(PhysicsBody body, float dt)
     {
+        if (body.ChildCollidersMoved())
+        {
+            // a part without a body of its own moved on its machine: the compound is remade
+            MarkDirty(body);
+            Flush();
+        }
+
         var rb = body.Component!;
         var jb = body.Jitter;
         body.PreviousPosition = jb.Position;

@@ -56,6 +56,13 @@ public sealed partial class PhysicsWorld : IScenePhysics
         set => _world.Gravity = JitterConvert.J(value);
     }
 
+    /// <summary>Bodies at rest may sleep (the default) and cost nothing until woken.</summary>
+    public bool AllowSleeping
+    {
+        get => _world.AllowDeactivation;
+        set => _world.AllowDeactivation = value;
+    }
+
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+
+namespace Groundworks.Engine.Tests.Physics;
+
+public class KinematicTests
+{
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.0334f)]
+    public void An_animated_bucket_on_a_machine_sweeps_a_stone_along_at_its_own_speed(float step)
+    {
+        SceneObject arm = null!;
+        RigidBody stone = null!, machine = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            var root = s.CreateObject("Excavator");
+            root.Transform.Position = new Vector3(0, 0.5f, 0);
+            root.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 1, 2));
+            machine = root.AddComponent<RigidBody>(r => r.Mass = 8000f);
+
+            arm = s.CreateObject("Bucket", root);
+            arm.Transform.LocalPosition = new Vector3(-1.2f, -0.1f, 2f);
+            arm.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.6f, 1f));
+            arm.AddComponent<RigidBody>(r => r.IsKinematic = true);
+            arm.AddComponent<Sweeper>(w => w.Speed = 2f);
+
+            stone = PhysicsFixture.Box(s, "Stone", new Vector3(0f, 0.25f, 2f), new Vector3(0.5f), 20f);
+        }, step);
+
+        f.RunSeconds(1.5f);
+
+        // the bucket moved 3 m along +X at 2 m/s and carried the stone ahead of it
+        float bucketX = arm.Transform.Position.X;
+        Assert.InRange(bucketX, 1.7f, 1.9f);
+        Assert.True(stone.Transform.Position.X > bucketX + 0.3f, "stone left behind at " + stone.Transform.Position.X);
+        Assert.InRange(stone.Velocity.X, 1.2f, 2.6f);
+        Assert.True(machine.Velocity.Length() < 0.2f, "the machine should barely move: " + machine.Velocity);
+    }
+
+    [Fact]
+    public void Move_position_carries_a_kinematic_body_to_its_target_and_its_transform_follows()
+    {
+        RigidBody platform = null!, crate = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            platform = PhysicsFixture.Box(s, "Platform", new Vector3(0, 1f, 0), new Vector3(3f, 0.2f, 3f));
+            platform.IsKinematic = true;
+            crate = PhysicsFixture.Box(s, "Crate", new Vector3(0, 1.6f, 0), Vector3.One, 50f);
+        });
+        f.RunSeconds(1f);
+        float crateRest = crate.Transform.Position.Y;
+
+        for (int i = 1; i <= 50; i++)
+        {
+            platform.MovePosition(new Vector3(0, 1f + (i * 0.02f), 0));
+            f.RunSteps(1);
+        }
+
+        Assert.Equal(2f, platform.Transform.Position.Y, 3);
+        Assert.InRange(crate.Transform.Position.Y - crateRest, 0.95f, 1.02f);
+    }
+
+    /// <summary>Moves its object along +X at <see cref="Speed"/> m/s by writing its transform, as animation would.</summary>
+    private sealed class Sweeper : Component
+    {
+        public float Speed { get; set; }
+
+        protected internal override void OnPhysicsStep() =>
+            Transform.Position += new Vector3(Speed * Time.DeltaTime, 0, 0);
+    }
+}
