@@ -204,13 +204,20 @@ public sealed class SceneManager
         }
 
         Log.Info("scene loaded: " + name + " (" + index + ")");
-        try
+        if (SceneLoaded is { } loaded)
         {
-            SceneLoaded?.Invoke(scene);
-        }
-        catch (Exception e)
-        {
-            Log.Exception("scene-loaded handler", e);
+            // one by one: a faulty subscriber must not keep the scene from the ones after it
+            foreach (var handler in loaded.GetInvocationList())
+            {
+                try
+                {
+                    ((Action<Scene>)handler)(scene);
+                }
+                catch (Exception e)
+                {
+                    Log.Exception("scene-loaded handler " + handler.Method.DeclaringType?.Name + "." + handler.Method.Name, e);
+                }
+            }
         }
     }
 }

@@ -230,6 +230,19 @@ public sealed class SceneManagerTests
     }
 
     [Fact]
+    public void A_throwing_scene_loaded_handler_is_logged_and_the_others_still_hear_of_the_load()
+    {
+        using var log = Log.Capture();
+        var (host, j) = TwoScenes();
+        host.Engine.Scenes.SceneLoaded += _ => throw new InvalidOperationException("stale subscriber");
+        host.Engine.Scenes.SceneLoaded += s => j.Add("late " + s.Name);
+        host.Engine.Scenes.Load(1);
+
+        Assert.Equal(new[] { "f0 m.OnCreate", "f0 m.OnEnable", "f0 loaded Menu", "f0 late Menu" }, j.Entries);
+        Assert.Equal(1, log.Count("InvalidOperationException: stale subscriber"));
+    }
+
+    [Fact]
     public void Loading_the_same_scene_again_builds_a_fresh_copy()
     {
         var (host, _) = TwoScenes();
