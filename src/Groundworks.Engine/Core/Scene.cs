@@ -49,7 +49,8 @@ public sealed partial class Scene
         }
         else
         {
-            obj.Transform.SetParent(parent.Transform, keepWorldPose: false);
+            // a new object is nobody's root: skip SetParent's search of the root list
+            obj.Transform.AttachNew(parent.Transform);
         }
 
         owner.Engine.RefreshActivation(obj);

@@ -107,4 +107,12 @@ public sealed partial class Transform
     }
 
     internal void DetachFromParentList() => Parent?._children.Remove(this);
+
+    /// <summary>Puts a freshly made transform under <paramref name="parent"/>, local values as they are.</summary>
+    internal void AttachNew(Transform parent)
+    {
+        Parent = parent;
+        parent._children.Add(this);
+        MarkDirty();
+    }
 }
