@@ -52,6 +52,9 @@ public sealed class CommandLine
           --help                          this text
         """;
 
+    /// <summary>Longest --seconds taken (a week): more would overflow the frame count.</summary>
+    public const double MaxSeconds = 7 * 24 * 3600;
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var cl = new CommandLine();
@@ -103,7 +106,16 @@ public sealed class CommandLine
                 case "--autoplay": cl.Autoplay = Switch(); break;
                 case "--help" or "-h": cl.Help = Switch(); break;
                 case "--frames": cl.Frames = cl.PositiveInt(a, Next()); break;
-                case "--seconds": cl.Seconds = cl.PositiveDouble(a, Next()); break;
+                case "--seconds":
+                    cl.Seconds = cl.PositiveDouble(a, Next());
+                    if (cl.Seconds > MaxSeconds)
+                    {
+                        cl.Warnings.Add("--seconds " + cl.Seconds.Value.ToString(CultureInfo.InvariantCulture) + " is more than a run may last; using "
+                            + MaxSeconds.ToString(CultureInfo.InvariantCulture));
+                        cl.Seconds = MaxSeconds;
+                    }
+
+                    break;
                 case "--dt":
                     double? dt = cl.PositiveDouble(a, Next());
                     if (dt > GameClock.MaxFrameTime)

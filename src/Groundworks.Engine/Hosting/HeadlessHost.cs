@@ -24,6 +24,9 @@ public sealed class HeadlessHost
 
     public Scene? Scene => Engine.Scenes.Active;
 
+    // a zero or negative frame would never reach the end of a run
+    private static float Sane(float dt) => dt > 0f && float.IsFinite(dt) ? dt : DefaultFrameTime;
+
     /// <summary>Moves the clock by <paramref name="dt"/> seconds and runs one frame.</summary>
     public void Step(float dt = DefaultFrameTime)
     {
@@ -42,13 +45,15 @@ public sealed class HeadlessHost
     /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(double seconds, float dt = DefaultFrameTime)
     {
-        int frames = (int)Math.Ceiling((seconds / dt) - 1e-6);
-        StepFrames(frames, dt);
+        dt = Sane(dt);
+        double frames = Math.Ceiling((seconds / dt) - 1e-6);
+        StepFrames(frames > 0 ? (int)Math.Min(frames, int.MaxValue) : 0, dt);
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> pass; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds, float dt = DefaultFrameTime)
     {
+        dt = Sane(dt);
         double end = Clock.Now + maxSeconds;
         while (!condition())
         {

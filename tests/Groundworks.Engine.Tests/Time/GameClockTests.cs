@@ -155,5 +155,11 @@ public sealed class GameClockTests
         bool reached = host.RunUntil(() => host.Engine.Clock.Time >= 3.0, maxSeconds: 5);
         Assert.True(reached);
         Assert.False(host.RunUntil(() => false, maxSeconds: 0.5));
+
+        // a frame time that could never finish a run falls back to 1/60 s
+        long before = host.Engine.Clock.FrameCount;
+        host.RunFor(1.0, dt: 0f);
+        Assert.Equal(before + 60, host.Engine.Clock.FrameCount);
+        Assert.False(host.RunUntil(() => false, maxSeconds: 0.5, dt: float.NaN));
     }
 }

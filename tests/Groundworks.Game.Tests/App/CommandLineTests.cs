@@ -37,6 +37,7 @@ public sealed class CommandLineTests
         { "--seconds nan", "", 1 },
         { "--seconds Infinity", "", 1 },
         { "--seconds -1", "", 1 },
+        { "--seconds 1e300", "seconds=604800", 1 },
         { "--dt 0", "", 1 },
         { "--dt 0.5", "dt=0.1", 1 },
         { "--dt 1,5", "", 1 },
