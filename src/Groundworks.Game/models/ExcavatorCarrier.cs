@@ -15,10 +15,9 @@ internal static class ExcavatorCarrier
     public static readonly Vector3 RearWheelL = new(-0.98f, RearWheelRadius, -0.95f);
     public static readonly Vector3 FrontWheelL = new(-0.92f, FrontWheelRadius, 1.35f);
 
-    /// <summary>Builds the body on <paramref name="root"/>; the wheels come with the drive.</summary>
-    public static void Build(Scene scene, SceneObject root, Material body)
+    /// <summary>The body's shapes, for the caller to add to and attach; the wheels come with the drive.</summary>
+    public static ShapeSet Build(Scene scene, SceneObject root, Material body)
     {
-        var chassis = scene.CreateObject("Chassis", root);
         var shapes = new ShapeSet()
             .Box(MachinePalette.DarkSteel, new Vector3(1.1f, 0.42f, 4.3f), new Vector3(0, 0.82f, 0.05f))
             .Box(MachinePalette.DarkSteel, new Vector3(1.9f, 0.16f, 0.2f), new Vector3(0, RearWheelRadius, RearWheelL.Z))
@@ -45,7 +44,6 @@ internal static class ExcavatorCarrier
             .Box(MachinePalette.TailLight, new Vector3(0.14f, 0.1f, 0.04f), new Vector3(0.7f, 1.25f, -2.26f))
             .Box(MachinePalette.Steel, new Vector3(0.3f, 0.05f, 0.25f), new Vector3(-0.82f, 0.72f, -0.2f))
             .Box(MachinePalette.Steel, new Vector3(0.3f, 0.05f, 0.25f), new Vector3(-0.82f, 0.42f, -0.2f));
-        shapes.AttachTo(chassis);
-
+        return shapes;
     }
 }

@@ -39,10 +39,11 @@ public static class ExcavatorModel
         });
 
         // wheels, engine sound and drive; the arm components find the engine sound on this object
-        ExcavatorCarrier.Build(scene, root, body);
+        var chassis = ExcavatorCarrier.Build(scene, root, body);
         MachineAssembly.Finish(scene, root, spec, paint);
         var rear = root.AddComponent<RearArron>();
-        ExcavatorRearArm.Build(scene, root, rear, rig, body);
+        ExcavatorRearArm.Build(scene, root, chassis, rear, rig, body);
+        chassis.AttachTo(scene.CreateObject("Chassis", root));
         var front = root.AddComponent<FrontArrow>();
         ExcavatorFrontLoader.Build(scene, root, front, rear, rig, body);
         rig.rearArm = rear;

@@ -16,15 +16,14 @@ internal static class ExcavatorRearArm
     public const float BoomLength = 2.7f;
     public const float StickLength = 2.0f;
 
-    public static void Build(Scene scene, SceneObject root, RearArron arm, ExcavatorRig rig, Material body)
+    public static void Build(Scene scene, SceneObject root, ShapeSet chassis, RearArron arm, ExcavatorRig rig, Material body)
     {
         var s = rig.settings;
-        Legs(scene, root, arm, body);
+        Legs(scene, root, chassis, arm, body);
 
-        new ShapeSet()
+        chassis
             .Box(MachinePalette.DarkSteel, new Vector3(2.0f, 0.1f, 0.14f), new Vector3(0, 0.82f, -2.3f))
-            .Box(MachinePalette.DarkSteel, new Vector3(2.0f, 0.1f, 0.14f), new Vector3(0, 1.48f, -2.3f))
-            .AttachTo(scene.CreateObject("Rails", root));
+            .Box(MachinePalette.DarkSteel, new Vector3(2.0f, 0.1f, 0.14f), new Vector3(0, 1.48f, -2.3f));
 
         var carriage = scene.CreateObject("Carriage", root);
         carriage.Transform.LocalPosition = new Vector3(0, 1.15f, -2.42f);
@@ -121,17 +120,16 @@ internal static class ExcavatorRearArm
         (arm.Piston1D, arm.Piston2D) = Hydraulics.Across(scene, "SwingRamR", carriage, new Vector3(0.7f, -0.25f, 0.02f), swing, new Vector3(0.2f, -0.25f, -0.1f), 0.06f, swingPose, s.SwingMin, s.SwingMax, 180f, steel);
     }
 
-    private static void Legs(Scene scene, SceneObject root, RearArron arm, Material body)
+    private static void Legs(Scene scene, SceneObject root, ShapeSet chassis, RearArron arm, Material body)
     {
         arm.speed = 0.35f;
         for (int side = -1; side <= 1; side += 2)
         {
             float x = 1.08f * side;
-            new ShapeSet()
+            chassis
                 .Box(body, new Vector3(0.26f, 0.72f, 0.26f), new Vector3(x, 1.25f, -2.15f))
                 .Beam(body, new Vector3(0.45f * side, 1.15f, -2.15f), new Vector3(x, 1.35f, -2.15f), 0.22f, 0.3f)
-                .Box(MachinePalette.DarkSteel, new Vector3(0.3f, 0.06f, 0.3f), new Vector3(x, 1.62f, -2.15f))
-                .AttachTo(scene.CreateObject(side < 0 ? "LegHousingL" : "LegHousingR", root));
+                .Box(MachinePalette.DarkSteel, new Vector3(0.3f, 0.06f, 0.3f), new Vector3(x, 1.62f, -2.15f));
 
             var leg = scene.CreateObject(side < 0 ? "LegL" : "LegR", root);
             var retracted = new Vector3(x, 1.0f, -2.15f);

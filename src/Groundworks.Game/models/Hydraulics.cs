@@ -33,11 +33,11 @@ public static class Hydraulics
         float rod = Math.Clamp(maxDistance - barrel + (radius * 1.5f), radius * 2f, minDistance * 0.92f);
         new ShapeSet()
             .Cylinder(barrelMaterial, radius, barrel, new Vector3(0, 0, barrel * 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
-            .Cylinder(MachinePalette.DarkSteel, radius * 1.25f, radius * 1.6f, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 10)
+            .Cylinder(barrelMaterial, radius * 1.25f, radius * 1.6f, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 10)
             .AttachTo(end1.SceneObject);
         new ShapeSet()
             .Cylinder(MachinePalette.Chrome, radius * 0.55f, rod, new Vector3(0, 0, rod * 0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), 10)
-            .Cylinder(MachinePalette.DarkSteel, radius * 0.9f, radius * 1.6f, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 10)
+            .Cylinder(MachinePalette.Chrome, radius * 0.9f, radius * 1.6f, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 10)
             .AttachTo(end2.SceneObject);
         JointMath.FacePair(end1, end2);
     }
