@@ -20,7 +20,8 @@ public static class App
         var paths = new AppPaths(cl.DataDir ?? AppPaths.DefaultDataDir());
         if (!paths.TryCreate(out string? error))
         {
-            Console.Error.WriteLine("data folder " + paths.DataDir + " cannot be created (" + error + "); using a temporary one");
+            // said once the log is open, so the line reaches the file as well as stderr
+            cl.Warnings.Add("data folder " + paths.DataDir + " cannot be created (" + error + "); using a temporary one");
             paths = new AppPaths(Path.Combine(Path.GetTempPath(), "groundworks-" + Environment.UserName));
             paths.TryCreate(out _);
         }

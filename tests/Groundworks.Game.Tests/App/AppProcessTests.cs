@@ -50,6 +50,19 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_data_folder_that_cannot_be_made_gives_one_warning_and_a_temporary_folder()
+    {
+        Directory.CreateDirectory(_dataDir);
+        string blocker = Path.Combine(_dataDir, "a-file");
+        File.WriteAllText(blocker, "not a folder");
+        var run = await Run("--headless", "--frames", "5", "--data-dir", Path.Combine(blocker, "data"));
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, Occurrences(run.Stderr, "[warn] data folder " + Path.Combine(blocker, "data") + " cannot be created"));
+        Assert.Contains("after 5 frames", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Help_prints_usage_and_exits_0_without_touching_the_data_folder()
     {
         var run = await Run("--help", "--data-dir", _dataDir);
