@@ -59,9 +59,7 @@ public static class GameplayDialogs
         for (int i = 0; i < 3; i++)
         {
             float big = i == 1 ? 170f : 136f;
-            var star = UiKit.Panel(scene, "Star" + (i + 1), card, UiKit.Top, new Vector2((i - 1) * 190f, i == 1 ? 160f : 186f), new Vector2(big, big), UiKit.Accent, 0f, UiKit.Top);
-            star.Texture = UiArt.Star;
-            star.RaycastTarget = false;
+            UiKit.Picture(scene, "Star" + (i + 1), card, UiKit.Top, new Vector2((i - 1) * 190f, i == 1 ? 160f : 186f), new Vector2(big, big), UiArt.Star, UiKit.Accent, UiKit.Top);
         }
 
         UiKit.Text(scene, "WellDone", card, "Great work, operator!", 38f, UiKit.Top, new Vector2(0f, 350f), new Vector2(800f, 60f), TextAlignment.Center, UiKit.Top).Color = UiKit.SubText;
@@ -90,9 +88,7 @@ public static class GameplayDialogs
         var card = UiKit.Card(scene, "RateCard", root, new Vector2(900f, 560f), "ENJOYING THE GAME?", UiKit.Accent).SceneObject;
         for (int i = 0; i < 5; i++)
         {
-            var star = UiKit.Panel(scene, "RateStar" + (i + 1), card, UiKit.Top, new Vector2((i - 2) * 120f, 120f), new Vector2(100f, 100f), UiKit.Accent, 0f, UiKit.Top);
-            star.Texture = UiArt.Star;
-            star.RaycastTarget = false;
+            UiKit.Picture(scene, "RateStar" + (i + 1), card, UiKit.Top, new Vector2((i - 2) * 120f, 120f), new Vector2(100f, 100f), UiArt.Star, UiKit.Accent, UiKit.Top);
         }
 
         UiKit.Text(scene, "RateText", card, "Tell us how we are doing on the store page.", 36f, UiKit.Top, new Vector2(0f, 250f), new Vector2(800f, 90f), TextAlignment.Center, UiKit.Top).Color = UiKit.SubText;

@@ -30,7 +30,7 @@ public static class GameplayUi
     {
         var s = new Vector2(128f, 128f);
         r.Gp1 = UiKit.Button(scene, "PauseButton", play, "II", UiKit.TopLeft, new Vector2(36f, 36f), s, UiKit.Accent, static () => Gameplay_Script_Handler.gsh?.pause_game_play()).SceneObject;
-        r.Gp2 = UiKit.Button(scene, "ResetButton", play, "RESET", UiKit.TopLeft, new Vector2(36f, 184f), s, UiKit.Blue, static () => Gameplay_Script_Handler.gsh?.ResetVehiclePosition()).SceneObject;
+        r.Gp2 = UiKit.Button(scene, "ObjectiveButton", play, "GOAL", UiKit.TopLeft, new Vector2(36f, 184f), s, UiKit.AccentDark, static () => Gameplay_Script_Handler.gsh?.CurrentObjective()).SceneObject;
         r.Gp3 = UiKit.Button(scene, "CameraButton", play, "CAM", UiKit.TopLeft, new Vector2(36f, 332f), s, UiKit.Blue, static () => GameManager.gm?.ChangeFollow_Cam()).SceneObject;
 
         // task progress across the top
@@ -42,7 +42,6 @@ public static class GameplayUi
         fill.TrackColor = new UiColor(1f, 1f, 1f, 0.12f);
         fill.Gloss = true;
         r.TaskFiller = fill.SceneObject;
-        UiKit.Button(scene, "ObjectiveButton", play, "OBJECTIVE", UiKit.Top, new Vector2(-470f, 36f), new Vector2(210f, 66f), UiKit.AccentDark, static () => Gameplay_Script_Handler.gsh?.CurrentObjective(), UiKit.Top);
 
         var bottom = UiKit.Panel(scene, "BottomObjective", play, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(1200f, 96f), UiKit.Glass, 30f, UiKit.Bottom);
         bottom.OutlineColor = UiKit.PanelEdge;
@@ -81,9 +80,7 @@ public static class GameplayUi
         inner.RaycastTarget = false;
         UiKit.Panel(scene, "CrossH", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(250f, 2f), new UiColor(0.55f, 0.95f, 0.6f, 0.25f), 0f).RaycastTarget = false;
         UiKit.Panel(scene, "CrossV", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(2f, 250f), new UiColor(0.55f, 0.95f, 0.6f, 0.25f), 0f).RaycastTarget = false;
-        var me = UiKit.Panel(scene, "PlayerBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(34f, 34f), UiColor.White, 0f);
-        me.Texture = UiArt.Arrow;
-        me.RaycastTarget = false;
+        UiKit.Picture(scene, "PlayerBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(34f, 34f), UiArt.Arrow, UiColor.White);
         var blip = UiKit.Panel(scene, "TargetBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(26f, 26f), UiKit.Accent, 0f);
         blip.Shape = ImageShape.Circle;
         blip.OutlineColor = UiColor.White;
@@ -97,10 +94,7 @@ public static class GameplayUi
     private static void BuildIndicator(Scene scene, SceneObject play, GameplayUiRefs r)
     {
         var root = UiKit.Rect(scene, "HUDIndicator", play, UiKit.Top, new Vector2(0f, 120f), new Vector2(200f, 170f), UiKit.Top);
-        var arrow = UiKit.Panel(scene, "TargetArrow", root, UiKit.Top, Vector2.Zero, new Vector2(92f, 92f), UiKit.Accent, 0f, UiKit.Center);
-        arrow.Texture = UiArt.Arrow;
-        arrow.RaycastTarget = false;
-        arrow.Rect.AnchoredPosition = new Vector2(0f, 50f);
+        var arrow = UiKit.Picture(scene, "TargetArrow", root, UiKit.Top, new Vector2(0f, 50f), new Vector2(92f, 92f), UiArt.Arrow, UiKit.Accent, UiKit.Center);
         var dist = UiKit.Text(scene, "TargetDistance", root, string.Empty, 30f, UiKit.Top, new Vector2(0f, 104f), new Vector2(200f, 44f), TextAlignment.Center, UiKit.Top);
         dist.Bold = true;
         root.AddComponent<HudIndicator>(h =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Scenes;
@@ -14,7 +15,8 @@ public static class SiteEnvironment
         var sun = scene.CreateObject("Sun", env);
         sun.Transform.LocalEulerAngles = new Vector3(50f, 30f, 0f);
         sun.AddComponent<Light>();
-        Props.Box(scene, "Ground", env, new Vector3(0f, -0.5f, 20f), new Vector3(400f, 1f, 400f), Props.Grass, isStatic: true);
+        var ground = Props.Box(scene, "Ground", env, new Vector3(0f, -0.5f, 20f), new Vector3(400f, 1f, 400f), Props.Grass, isStatic: true);
+        ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(400f, 1f, 400f));
         Props.Box(scene, "SiteYard", env, new Vector3(0f, 0.005f, 20f), new Vector3(110f, 0.01f, 130f), Props.Dirt, isStatic: true);
         for (int i = 0; i < 24; i++)
         {

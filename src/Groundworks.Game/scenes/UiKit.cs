@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
 using UiColor = Groundworks.Engine.Rendering.Color;
 
@@ -13,7 +14,7 @@ public static class UiKit
     public static readonly UiColor Go = UiColor.FromHex("#3DB25B", UiColor.White);
     public static readonly UiColor Stop = UiColor.FromHex("#D9493A", UiColor.White);
     public static readonly UiColor Blue = UiColor.FromHex("#2F7FD1", UiColor.White);
-    public static readonly UiColor PanelColor = new(0.08f, 0.10f, 0.13f, 0.94f);
+    public static readonly UiColor PanelColor = new(0.09f, 0.11f, 0.14f, 1f);
     public static readonly UiColor PanelEdge = UiColor.FromHex("#F4A922", UiColor.White).WithAlpha(0.9f);
     public static readonly UiColor Glass = new(0.05f, 0.07f, 0.09f, 0.62f);
     public static readonly UiColor TextColor = UiColor.FromHex("#F5F1E8", UiColor.White);
@@ -62,6 +63,19 @@ public static class UiKit
             i.ShadowColor = new UiColor(0f, 0f, 0f, 0.45f);
             i.ShadowOffset = new Vector2(0f, 8f);
             i.ShadowSoftness = 18f;
+        });
+    }
+
+    /// <summary>A picture (arrow, star) tinted with <paramref name="color"/>; no drop shadow, which would show as a square.</summary>
+    public static Image Picture(Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, Texture2DData texture, UiColor color, Vector2? pivot = null)
+    {
+        var obj = Rect(scene, name, parent, anchor, position, size, pivot);
+        return obj.AddComponent<Image>(i =>
+        {
+            i.Texture = texture;
+            i.Color = color;
+            i.RaycastTarget = false;
+            i.PreserveAspect = true;
         });
     }
 
@@ -130,6 +144,7 @@ public static class UiKit
         {
             var l = Text(scene, "Caption", img.SceneObject, caption, Math.Min(44f, size.Y * 0.48f), Center, Vector2.Zero, size - new Vector2(24f, 10f));
             l.Bold = true;
+            l.Wrap = false;
         }
 
         return img.SceneObject.AddComponent<Button>();
