@@ -12,6 +12,7 @@ namespace Groundworks.Engine.UI;
 public sealed class Joystick : Selectable
 {
     private float _deadZone = 0.1f;
+    private bool _deviceDriven;
 
     /// <summary>Input axis for the horizontal value (e.g. "ExcavatorHorizontal"), or null.</summary>
     public string? HorizontalAxis { get; set; }
@@ -32,6 +33,18 @@ public sealed class Joystick : Selectable
 
     /// <summary>The knob, moved with the value.</summary>
     public UiRect? Handle { get; set; }
+
+    /// <summary>Keys that push the stick fully while held (desktop play); <see cref="Key.None"/> for none.</summary>
+    public Key KeyLeft { get; set; }
+
+    public Key KeyRight { get; set; }
+
+    public Key KeyUp { get; set; }
+
+    public Key KeyDown { get; set; }
+
+    /// <summary>A gamepad stick that drives the joystick while the pointer does not.</summary>
+    public JoystickPadStick PadStick { get; set; }
 
     /// <summary>Current value, each axis −1…1, +X right, +Y up.</summary>
     public Vector2 Value { get; private set; }
@@ -58,6 +71,29 @@ public sealed class Joystick : Selectable
         SetValue(Vector2.Zero);
     }
 
+    internal override void PollDevices(InputState input, float dt)
+    {
+        var v = new Vector2(
+            (input.GetKey(KeyRight) ? 1f : 0f) - (input.GetKey(KeyLeft) ? 1f : 0f),
+            (input.GetKey(KeyUp) ? 1f : 0f) - (input.GetKey(KeyDown) ? 1f : 0f));
+        if (v == Vector2.Zero && PadStick != JoystickPadStick.None && input.GamepadConnected)
+        {
+            bool left = PadStick == JoystickPadStick.Left;
+            v = new Vector2(
+                input.GetGamepadAxis(left ? GamepadAxis.LeftX : GamepadAxis.RightX),
+                -input.GetGamepadAxis(left ? GamepadAxis.LeftY : GamepadAxis.RightY));
+        }
+
+        v = Restrict(v);
+        if (v == Vector2.Zero && !_deviceDriven)
+        {
+            return;
+        }
+
+        _deviceDriven = v != Vector2.Zero;
+        SetValue(v);
+    }
+
     protected override void PointerPressed(Vector2 screen) => Track(screen);
 
     protected override void PointerDragged(Vector2 screen) => Track(screen);
@@ -69,7 +105,12 @@ public sealed class Joystick : Selectable
         var r = Rect.GetScreenRect();
         float radius = MathF.Max(1f, MathF.Min(r.Width, r.Height) / 2f * HandleRange);
         var d = (screen - r.Center) / radius;
-        d = new Vector2(d.X, -d.Y);
+        SetValue(Restrict(new Vector2(d.X, -d.Y)));
+    }
+
+    /// <summary>The allowed axes only, within the unit circle, 0 inside the dead zone.</summary>
+    private Vector2 Restrict(Vector2 d)
+    {
         if (Axes == JoystickAxes.HorizontalOnly)
         {
             d.Y = 0f;
@@ -86,7 +127,7 @@ public sealed class Joystick : Selectable
             len = 1f;
         }
 
-        SetValue(len < _deadZone ? Vector2.Zero : d);
+        return len < _deadZone ? Vector2.Zero : d;
     }
 
     private void SetValue(Vector2 v)

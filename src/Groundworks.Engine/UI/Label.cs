@@ -50,7 +50,7 @@ public sealed class Label : Graphic
     public IReadOnlyList<TextLine> GetLines(IFontMetrics metrics, float width, float height, out float fontSize)
     {
         int flags = (Bold ? 1 : 0) | (Wrap ? 2 : 0) | (BestFit ? 4 : 0);
-        if (!ReferenceEquals(_cachedText, _text) || _cachedSize != FontSize || _cachedWidth != width
+        if (!string.Equals(_cachedText, _text, StringComparison.Ordinal) || _cachedSize != FontSize || _cachedWidth != width
             || _cachedHeight != height || _cachedFlags != flags || !ReferenceEquals(_cachedMetrics, metrics))
         {
             _cachedText = _text;

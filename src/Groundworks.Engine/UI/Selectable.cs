@@ -126,6 +126,14 @@ public abstract class Selectable : Component
             r.Height > 0 ? (screen.Y - r.Y) / r.Height : 0.5f);
     }
 
+    /// <summary>
+    /// Once a frame while the pointer does not hold the widget: keys or a gamepad bound to it may
+    /// drive it (desktop play of on-screen controls). <paramref name="dt"/> is real seconds.
+    /// </summary>
+    internal virtual void PollDevices(Input.InputState input, float dt)
+    {
+    }
+
     protected abstract void PointerPressed(Vector2 screen);
 
     protected virtual void PointerDragged(Vector2 screen)

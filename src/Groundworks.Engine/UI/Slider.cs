@@ -16,6 +16,7 @@ public sealed class Slider : Selectable
     private float _min;
     private float _max = 1f;
     private float _value;
+    private bool _deviceDriven;
 
     public UiEvent<float> OnValueChanged { get; } = new("slider value changed");
 
@@ -69,7 +70,51 @@ public sealed class Slider : Selectable
     /// <summary>Moved to the value.</summary>
     public UiRect? HandleRect { get; set; }
 
+    /// <summary>Keys that move the value up and down while held (desktop play); <see cref="Key.None"/> for none.</summary>
+    public Key KeyIncrease { get; set; }
+
+    public Key KeyDecrease { get; set; }
+
+    /// <summary>A gamepad axis that moves the value (−1…1 across the range about the rest value), or null.</summary>
+    public GamepadAxis? PadAxis { get; set; }
+
+    /// <summary>Fraction of the range per second a held key moves a slider that does not return to rest.</summary>
+    public float KeySpeed { get; set; } = 0.6f;
+
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    internal override void PollDevices(InputState input, float dt)
+    {
+        float dir = (input.GetKey(KeyIncrease) ? 1f : 0f) - (input.GetKey(KeyDecrease) ? 1f : 0f);
+        if (dir == 0f && PadAxis is { } axis && input.GamepadConnected)
+        {
+            float a = input.GetGamepadAxis(axis);
+            dir = MathF.Abs(a) > 0.15f ? a : 0f;
+        }
+
+        if (dir == 0f)
+        {
+            if (_deviceDriven && ReturnsToRest)
+            {
+                Set(RestValue, notify: true);
+            }
+
+            _deviceDriven = false;
+            return;
+        }
+
+        _deviceDriven = true;
+        if (ReturnsToRest)
+        {
+            // a lever: pushed as far as the key or stick says, about its rest position
+            float reach = dir > 0 ? MathF.Max(_min, _max) - RestValue : RestValue - MathF.Min(_min, _max);
+            Set(RestValue + (dir * reach), notify: true);
+        }
+        else
+        {
+            Set(_value + (dir * KeySpeed * MathF.Abs(_max - _min) * dt), notify: true);
+        }
+    }
 
     protected internal override void OnEnable()
     {

@@ -17,6 +17,7 @@ public sealed class UiSystem : IUiRouter
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _scratch = new();
+    private readonly List<Selectable> _widgets = new();
     private Vector2? _screenOverride;
     private Selectable? _pressed;
     private Selectable? _hovered;
@@ -144,6 +145,8 @@ public sealed class UiSystem : IUiRouter
                 PointerDownOnUi = false;
             }
         }
+
+        PollDevices(input, engine.Clock.UnscaledDeltaTime);
     }
 
     /// <summary>The top-most pointer-catching graphic at <paramref name="screen"/> (window pixels), or null.</summary>
@@ -205,6 +208,22 @@ public sealed class UiSystem : IUiRouter
         }
 
         return null;
+    }
+
+    private void PollDevices(InputState input, float dt)
+    {
+        _widgets.Clear();
+        Engine.Scenes.Active?.FindObjectsOfType(_widgets);
+        Engine.Scenes.Persistent.FindObjectsOfType(_widgets);
+        foreach (var w in _widgets)
+        {
+            if (!w.IsPressed && w.IsInteractableInHierarchy)
+            {
+                w.PollDevices(input, dt);
+            }
+        }
+
+        _widgets.Clear();
     }
 
     private static Graphic? HitIn(SceneObject obj, Vector2 screen)
