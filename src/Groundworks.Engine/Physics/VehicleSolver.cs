@@ -125,8 +125,20 @@ internal sealed class VehicleSolver
 
         if (rb.IsKinematic || jb.MotionType != MotionType.Dynamic)
         {
+            // a held machine pushes nothing, but its wheels still report the ground under them
+            var still = Vector3.Zero;
+            var noSpin = Vector3.Zero;
             foreach (var w in wheels)
             {
+                if (Suspension(body, w, JitterConvert.V(jb.Position), 0f, default, ref still, ref noSpin, dt))
+                {
+                    var c = w.Contact;
+                    w.LastHit = new WheelHit(c.Point, c.Normal, c.Forward, c.Side, 0f, 0f, 0f, c.GroundCollider);
+                }
+
+                w.SuspensionForce = 0f;
+                w.ForwardForce = 0f;
+                w.SidewaysForce = 0f;
                 SpinFree(w, dt);
             }
 

@@ -123,6 +123,71 @@ public class TriggerTests
         Assert.Equal(f.World.StepCount - log.Events[0].Step + 1, log.Count(TriggerPhase.Stay));
     }
 
+    [Fact]
+    public void A_machine_held_kinematic_in_a_zone_keeps_getting_stay_every_step_on_its_root_object()
+    {
+        TestVehicle car = null!;
+        TriggerRecorder zoneLog = null!, carLog = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            var zone = s.CreateObject("ParkingZone");
+            zone.Transform.Position = new Vector3(0, 1f, 0);
+            zone.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(6f, 2f, 8f);
+                b.IsTrigger = true;
+            });
+            zoneLog = zone.AddComponent<TriggerRecorder>();
+            car = new TestVehicle(s, 2000f);
+            carLog = car.Root.AddComponent<TriggerRecorder>();
+        });
+        f.RunSteps(5);
+        car.Body.IsKinematic = true;
+        int before = zoneLog.Count(TriggerPhase.Stay);
+        f.RunSteps(112);
+
+        Assert.Equal(before + 112, zoneLog.Count(TriggerPhase.Stay));
+        Assert.Equal(0, zoneLog.Count(TriggerPhase.Exit));
+        Assert.Equal("Vehicle", zoneLog.Events[^1].Other);
+        Assert.Equal("ParkingZone", carLog.Events[^1].Other);
+        Assert.Equal(zoneLog.Events.Count, carLog.Events.Count);
+    }
+
+    [Fact]
+    public void A_trigger_on_a_child_part_reports_to_the_part_and_to_its_machine()
+    {
+        SceneObject bucket = null!, machine = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            var pile = s.CreateObject("SandPile");
+            pile.Transform.Position = new Vector3(0, 0, 3f);
+            pile.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 1f, 2f));
+
+            machine = s.CreateObject("Excavator");
+            machine.AddComponent<RigidBody>(r =>
+            {
+                r.IsKinematic = true;
+            });
+            machine.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
+            machine.AddComponent<TriggerRecorder>();
+            bucket = s.CreateObject("Bucket", machine);
+            bucket.Transform.LocalPosition = new Vector3(0, 0, 3f);
+            bucket.AddComponent<SphereCollider>(c =>
+            {
+                c.Radius = 0.4f;
+                c.IsTrigger = true;
+            });
+            bucket.AddComponent<TriggerRecorder>();
+        });
+        f.RunSteps(3);
+
+        Assert.Equal(1, bucket.GetComponent<TriggerRecorder>()!.Count(TriggerPhase.Enter));
+        Assert.Equal(1, machine.GetComponent<TriggerRecorder>()!.Count(TriggerPhase.Enter));
+        Assert.Equal("SandPile", machine.GetComponent<TriggerRecorder>()!.Events[0].Other);
+        Assert.Equal(3, bucket.GetComponent<TriggerRecorder>()!.Count(TriggerPhase.Stay));
+    }
+
     private static bool Overlaps(Vector3 centre, float radius)
     {
         // sphere against the zone box centred at the origin

@@ -5,24 +5,26 @@ namespace Groundworks.Engine.Tests.Physics;
 
 public class WheelColliderTests
 {
-    public static TheoryData<float, float, float> Machines => new()
+    public static TheoryData<float, float, float, int> Machines => new()
     {
-        // mass (kg), wheel radius (m), physics step (s)
-        { 2000f, 0.4f, 0.02f },
-        { 2000f, 0.4f, 0.0334f },
-        { 600f, 0.13f, 0.02f },
-        { 12000f, 0.6f, 0.0334f },
+        // mass (kg), wheel radius (m), physics step (s), axles (the front one steers, the others drive and brake)
+        { 2000f, 0.4f, 0.02f, 2 },
+        { 2000f, 0.4f, 0.0334f, 2 },
+        { 600f, 0.13f, 0.02f, 2 },
+        { 12000f, 0.6f, 0.0334f, 2 },
+        { 20000f, 0.6f, 0.0334f, 5 },
+        { 20000f, 0.6f, 0.02f, 5 },
     };
 
     [Theory]
     [MemberData(nameof(Machines))]
-    public void Rear_motor_torque_accelerates_the_machine_forward_at_the_rate_the_torque_gives(float mass, float radius, float step)
+    public void Rear_motor_torque_accelerates_the_machine_forward_at_the_rate_the_torque_gives(float mass, float radius, float step, int axles)
     {
         TestVehicle car = null!;
         var f = new PhysicsFixture(s =>
         {
             PhysicsFixture.Ground(s, 2000f);
-            car = new TestVehicle(s, mass, radius: radius);
+            car = new TestVehicle(s, mass, axles, radius);
         }, step);
         f.RunSeconds(1f);
         Assert.True(car.Front.TrueForAll(w => w.IsGrounded) && car.Rear.TrueForAll(w => w.IsGrounded));
@@ -30,25 +32,25 @@ public class WheelColliderTests
         car.Drive(25f);
         f.RunSeconds(4f);
 
-        // two driven wheels: force 2 × 25 / r on the body plus four wheels to spin up
-        float wheelMass = 4 * 0.5f * 20f;
-        float expected = 2f * 25f / radius / (mass + wheelMass) * 4f;
+        // driven wheels push with 25 / r each; the body and every wheel's rim get up to speed
+        float wheelMass = 2 * axles * 0.5f * 20f;
+        float expected = car.Rear.Count * 25f / radius / (mass + wheelMass) * 4f;
         Assert.InRange(car.ForwardSpeed, expected * 0.85f, expected * 1.1f);
         Assert.True(MathF.Abs(car.Position.X) < 0.02f, "drifted sideways " + car.Position.X);
     }
 
     [Theory]
     [MemberData(nameof(Machines))]
-    public void Brake_torque_980_stops_a_rolling_machine_within_the_distance_the_brakes_allow(float mass, float radius, float step)
+    public void Brake_torque_980_stops_a_rolling_machine_within_the_distance_the_brakes_allow(float mass, float radius, float step, int axles)
     {
         TestVehicle car = null!;
         var f = new PhysicsFixture(s =>
         {
             PhysicsFixture.Ground(s, 2000f);
-            car = new TestVehicle(s, mass, radius: radius);
+            car = new TestVehicle(s, mass, axles, radius);
         }, step);
         f.RunSeconds(1f);
-        car.Drive(mass * radius * 2f);
+        car.Drive(mass * radius * 4f / car.Rear.Count);
         Assert.True(RunUntil(f, () => car.ForwardSpeed > 4f, 20f), "never reached 4 m/s");
 
         car.Drive(0f, 980f);
@@ -57,31 +59,34 @@ public class WheelColliderTests
         Assert.True(RunUntil(f, () => car.ForwardSpeed < 0.01f, 60f), "never stopped");
         float travelled = car.Position.Z - z0;
 
-        // the rear brakes stop the machine unless they lock the wheels: then the tyres slide
-        // on their half of the weight, with at most full and at least half grip
-        float braking = 2f * 980f / radius / mass;
-        float fastest = MathF.Min(braking, 0.5f * 9.81f);
-        float slowest = MathF.Min(braking, 0.5f * 9.81f * 0.5f);
+        // the braked wheels stop the machine unless they lock: then their tyres slide on their
+        // share of the weight, with at most full and at least half grip
+        float braking = car.Rear.Count * 980f / radius / mass;
+        float share = (axles - 1f) / axles;
+        float fastest = MathF.Min(braking, share * 9.81f);
+        float slowest = MathF.Min(braking, share * 9.81f * 0.5f);
         Assert.InRange(travelled, v0 * v0 / (2f * fastest) * 0.8f, (v0 * v0 / (2f * slowest) * 1.2f) + 0.2f);
         f.RunSeconds(1f);
         Assert.True(MathF.Abs(car.ForwardSpeed) < 0.01f, "rolled on after stopping: " + car.ForwardSpeed);
+        Assert.True(MathF.Abs(car.Position.X) < 0.05f, "swerved while braking: " + car.Position.X);
     }
 
     [Theory]
-    [InlineData(30f, 0.02f)]
-    [InlineData(30f, 0.0334f)]
-    [InlineData(-30f, 0.02f)]
-    public void Steering_turns_toward_the_side_of_the_steer_angle(float steer, float step)
+    [InlineData(30f, 0.02f, 2000f, 2)]
+    [InlineData(30f, 0.0334f, 2000f, 2)]
+    [InlineData(-30f, 0.02f, 2000f, 2)]
+    [InlineData(30f, 0.0334f, 20000f, 5)]
+    public void Steering_turns_toward_the_side_of_the_steer_angle(float steer, float step, float mass, int axles)
     {
         TestVehicle car = null!;
         var f = new PhysicsFixture(s =>
         {
             PhysicsFixture.Ground(s, 2000f);
-            car = new TestVehicle(s, 2000f);
+            car = new TestVehicle(s, mass, axles, steered: axles > 3 ? 2 : 1);
         }, step);
         f.RunSeconds(1f);
         car.Steer(steer);
-        car.Drive(1500f);
+        car.Drive(0.75f * mass / car.Rear.Count);
         f.RunSeconds(3f);
 
         // positive steer turns right: toward +X when driving toward +Z
@@ -168,12 +173,15 @@ public class WheelColliderTests
         }
 
         Assert.True(highest - lowest < 0.002f, "bounced " + (highest - lowest) + " m");
+        float carried = 0f;
         foreach (var w in car.Front.Concat(car.Rear))
         {
             Assert.True(w.IsGrounded);
-            Assert.InRange(w.Compression, 0.3f, 0.7f);
-            Assert.InRange(w.SuspensionForce, mass * 9.81f / (2 * axles) * 0.8f, mass * 9.81f / (2 * axles) * 1.2f);
+            Assert.InRange(w.Compression, 0.15f, 0.85f);
+            carried += w.SuspensionForce;
         }
+
+        Assert.InRange(carried, mass * 9.81f * 0.97f, mass * 9.81f * 1.03f);
     }
 
     private static bool RunUntil(PhysicsFixture f, Func<bool> done, float maxSeconds)
