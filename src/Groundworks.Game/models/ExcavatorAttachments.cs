@@ -58,6 +58,7 @@ internal static class ExcavatorAttachments
         var collider = scene.CreateObject(s.BucketColliderName, bucket);
         collider.Transform.LocalPosition = Local((spine * len * 0.5f) + (mouth * depth * 0.5f));
         collider.Transform.LocalRotation = Groundworks.Engine.Core.EulerMath.LookRotation(Local(spine), Local(mouth));
+        ArmColliders.Box(collider, new Vector3(width, depth, len), Vector3.Zero);
         rig.bucketCollider = collider;
 
         var sand = scene.CreateObject("SandInBucket", bucket);
@@ -90,6 +91,8 @@ internal static class ExcavatorAttachments
             .Rod(MachinePalette.Worn, 0.07f, Vector3.Zero, Local(h * 0.42f))
             .Mesh(MachinePalette.Worn, MeshBuilder.Cone(0.07f, 0.14f, 12), Local(h * 0.49f), ShapeSet.FromYTo(Local(h)), Vector3.One)
             .AttachTo(chisel);
+        ArmColliders.Between(scene, hammer, "HammerBody", Local(h * 0.3f), Local(h * 1.3f), 0.42f, 0.42f).SceneObject.Tag = "Buffle";
+        ArmColliders.Between(scene, chisel, "ChiselTip", Vector3.Zero, Local(h * 0.56f), 0.15f, 0.15f).SceneObject.Tag = "Buffle";
         arm.arrow5 = chisel.Transform;
         arm.rearPos_Arrow5 = Local(h * 1.4f);
         arm.forwardPos_Arrow5 = Local(h * 1.56f);
@@ -129,6 +132,8 @@ internal static class ExcavatorAttachments
         tines.Beam(MachinePalette.DarkSteel, Local(Vector2.Zero), Local((g * 0.2f) + (n * 0.12f)), 0.1f, 0.08f);
         tines.AttachTo(jaw);
 
+        ArmColliders.Between(scene, grab, "GrabCollider", Local(g * 0.05f), Local((g * 1.15f) - (n * 0.1f)), 0.5f, 0.36f);
+        ArmColliders.Between(scene, jaw, "JawCollider", Local(g * 0.1f), Local((g * 0.8f) + (n * 0.05f)), 0.3f, 0.12f);
         var ticks = grab.AddComponent<Ticks>(t =>
         {
             t.target_Ticks = jaw.Transform;

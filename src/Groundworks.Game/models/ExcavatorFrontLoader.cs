@@ -51,6 +51,7 @@ internal static class ExcavatorFrontLoader
             .Box(MachinePalette.DarkSteel, new Vector3(0.1f, 0.6f, 0.25f), new Vector3(0.55f, 0.12f, -0.05f))
             .AttachTo(plate);
 
+        ArmColliders.Link(arm);
         loader.arm = arm.Transform;
         loader.plate = plate.Transform;
         loader.Det = det.Transform;

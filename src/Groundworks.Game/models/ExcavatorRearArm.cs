@@ -102,6 +102,13 @@ internal static class ExcavatorRearArm
             .Beam(MachinePalette.DarkSteel, new Vector3(-0.1f, 0, 0), new Vector3(-0.1f, ear.Y, ear.Z), 0.05f, 0.12f)
             .AttachTo(bucketJoint);
 
+        ArmColliders.Box(ArmColliders.Link(swing).SceneObject, new Vector3(0.46f, 0.95f, 0.36f), Local(0.18f, 0.12f));
+        ArmColliders.Link(boom);
+        ArmColliders.Between(scene, boom, "BoomCollider", Local(0, 0), Local(BoomLength, 0), 0.3f, 0.4f);
+        ArmColliders.Link(elbow);
+        ArmColliders.Between(scene, elbow, "StickCollider", Along(phi, -0.4f), Along(phi, StickLength - 0.1f), 0.26f, 0.32f);
+        ArmColliders.Link(bucketJoint);
+
         rig.elbow = elbow;
         rig.bucket = bucketJoint;
         ExcavatorAttachments.Build(scene, bucketJoint, arm, rig, body);

@@ -48,6 +48,7 @@ internal static class FrontTools
         }
 
         shapes.AttachTo(clam);
+        ArmColliders.Box(mud, new Vector3(w, 0.95f, 0.9f), new Vector3(0, 0.05f, 0.6f));
         mud.AddComponent<FrontBucket>(f =>
         {
             f.target = clam.Transform;
@@ -86,6 +87,7 @@ internal static class FrontTools
                 .Box(MachinePalette.Chrome, new Vector3(0.15f, 0.6f, 0.15f), Vector3.Zero)
                 .Box(MachinePalette.DarkSteel, new Vector3(0.4f, 0.07f, 0.4f), new Vector3(0, -0.32f, 0))
                 .AttachTo(foot);
+            ArmColliders.Box(foot, new Vector3(0.4f, 0.65f, 0.4f), new Vector3(0, -0.05f, 0));
             if (side < 0)
             {
                 lift.targetA_L = foot.Transform;
@@ -118,6 +120,7 @@ internal static class FrontTools
         }
 
         frame.AttachTo(fork);
+        ArmColliders.Box(fork, new Vector3(1.5f, 0.85f, 0.14f), new Vector3(0, 0.1f, 0.2f));
         var tines = scene.CreateObject("ForkTines", fork);
         tines.Tag = "rod";
         var t = new ShapeSet();
@@ -129,6 +132,7 @@ internal static class FrontTools
         }
 
         t.AttachTo(tines);
+        ArmColliders.Box(tines, new Vector3(1.02f, 0.08f, 1.2f), new Vector3(0, -0.37f, 0.86f));
         return fork;
     }
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+using Groundworks.Game.Models;
+using Groundworks.Game.Tests.Game;
+using Groundworks.Game.Vehicles;
+
+namespace Groundworks.Game.Tests.Excavators;
+
+[Collection(GameFlowCollection.Name)]
+public sealed class StonePushTests : IDisposable
+{
+    public void Dispose() => GameFixture.ResetStatics();
+
+    [Fact]
+    public void Swinging_the_lowered_bucket_sweeps_a_loose_stone_5_m_along_the_ground()
+    {
+        GameFixture.ResetStatics();
+        SceneObject? machine = null;
+        RigidBody? stone = null;
+        var rig = new RigHost(scene =>
+        {
+            var ground = scene.CreateObject("Ground");
+            ground.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(80, 1, 80));
+            machine = ExcavatorModel.Build(scene, null, 0);
+            scene.CreateObject("GameManager").AddComponent<GameManager>();
+            var s = scene.CreateObject("Stone");
+            s.Tag = "Cube";
+            s.Transform.LocalPosition = new Vector3(3.0f, 0.3f, -4.2f);
+            s.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.6f, 0.6f, 0.6f));
+            stone = s.AddComponent<RigidBody>(b => b.Mass = 40f);
+            s.SetActive(false);
+        });
+        rig.Frames(1);
+        var gm = GameManager.gm!;
+        gm.currentController = machine!.GetComponent<CarControllerEX>();
+
+        void Hold(Action press, Action release, float seconds)
+        {
+            press();
+            rig.Frames((int)MathF.Ceiling(seconds / RigHost.Dt), RigHost.Dt);
+            release();
+        }
+
+        Hold(gm.BackRodeRightMoveActive, gm.BackRodeRightMoveStop, 3.2f);
+        Hold(gm.BackPistonCloseActive, gm.BackPistonCloseStop, 2.6f);
+        rig.Axis(GameManager.HorizontalAxis, 1f);
+        rig.Frames(30, RigHost.Dt);
+        rig.Axis(GameManager.HorizontalAxis, 0f);
+        // the stone goes down just ahead of the lowered bucket, on its swing path
+        stone!.SceneObject.SetActive(true);
+        rig.Frames(2, RigHost.Dt / 3);
+        Vector3 start = stone.Transform.Position;
+        gm.BackRodeLeftMoveActive();
+        rig.Frames(120, RigHost.Dt / 3);
+
+        float moved = Vector3.Distance(start, stone.Transform.Position);
+        Assert.True(moved >= 5f, "stone moved " + moved + " m");
+        Assert.InRange(stone.Transform.Position.Y, 0.2f, 0.5f); // pushed along the ground, not flung
+    }
+}
