@@ -17,6 +17,7 @@ public abstract class Component
     // most components override one or two of the per-frame callbacks: calling the empty ones
     // for thousands of components every frame is measurable (bench frame-core)
     private static readonly ConcurrentDictionary<Type, FrameCallbacks> OverrideCache = new();
+
     private SceneObject? _owner;
 
     // an object changes scene when kept across loads, never engine: cached for the per-frame reads
@@ -104,7 +105,6 @@ public abstract class Component
         Overrides = FrameCallbacksOf(GetType());
     }
 
-    /// <summary>Once, when the object is created active or first becomes active.</summary>
     private static FrameCallbacks FrameCallbacksOf(Type type) => OverrideCache.GetOrAdd(type, static t =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
@@ -127,6 +127,7 @@ public abstract class Component
         return found;
     });
 
+    /// <summary>Once, when the object is created active or first becomes active.</summary>
     protected internal virtual void OnCreate()
     {
     }
