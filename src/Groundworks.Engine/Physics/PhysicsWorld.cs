@@ -159,11 +159,57 @@ public sealed partial class PhysicsWorld : IScenePhysics
             return;
         }
 
+        // objects kept across the scene load live on in the scene that took them
+        var movedBodies = new List<RigidBody>();
+        var movedColliders = new List<Collider>();
+        var movedWheels = new List<WheelCollider>();
+        foreach (var rb in _rigidBodies)
+        {
+            if (!ReferenceEquals(rb.SceneObject.Scene, Scene))
+            {
+                movedBodies.Add(rb);
+            }
+        }
+
+        foreach (var c in _colliders)
+        {
+            if (!ReferenceEquals(c.SceneObject.Scene, Scene))
+            {
+                movedColliders.Add(c);
+            }
+        }
+
+        foreach (var w in _wheels)
+        {
+            if (!ReferenceEquals(w.SceneObject.Scene, Scene))
+            {
+                movedWheels.Add(w);
+            }
+        }
+
+        movedBodies.ForEach(RemoveRigidBody);
+        movedColliders.ForEach(RemoveCollider);
+        movedWheels.ForEach(RemoveWheel);
         _disposed = true;
         _world.Dispose();
         if (ReferenceEquals(Scene.Physics, this))
         {
             Scene.Physics = null;
+        }
+
+        foreach (var c in movedColliders)
+        {
+            For(c.Scene).AddCollider(c);
+        }
+
+        foreach (var rb in movedBodies)
+        {
+            For(rb.Scene).AddRigidBody(rb);
+        }
+
+        foreach (var w in movedWheels)
+        {
+            For(w.Scene).AddWheel(w);
         }
     }
 

@@ -184,6 +184,38 @@ public class WheelColliderTests
         Assert.InRange(carried, mass * 9.81f * 0.97f, mass * 9.81f * 1.03f);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.0334f)]
+    public void On_ice_a_big_torque_spins_the_wheels_and_the_grip_limits_the_pull(float step)
+    {
+        TestVehicle car = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s, 2000f);
+            car = new TestVehicle(s, 2000f);
+            foreach (var w in car.Front.Concat(car.Rear))
+            {
+                w.ForwardFriction = WheelFrictionCurve.DefaultForward with { Stiffness = 0.1f };
+                w.SidewaysFriction = WheelFrictionCurve.DefaultSideways with { Stiffness = 0.1f };
+            }
+        }, step);
+        f.RunSeconds(1f);
+
+        car.Drive(3000f);
+        f.RunSeconds(2f);
+
+        // driven wheels carry half the weight; on ice they pull with at most a tenth of it
+        float most = 0.5f * 9.81f * 0.1f * 2f;
+        Assert.InRange(car.ForwardSpeed, 0.2f, most * 1.1f);
+        var rear = car.Rear[0];
+        Assert.True(rear.GetGroundHit(out var hit));
+        Assert.True(hit.ForwardSlip > 1f, "the driven wheel should spin: slip " + hit.ForwardSlip);
+        float groundRpm = car.ForwardSpeed / (2f * MathF.PI * 0.4f) * 60f;
+        Assert.True(rear.Rpm > groundRpm * 2f, "rpm " + rear.Rpm + " against ground " + groundRpm);
+        Assert.InRange(car.Front[0].Rpm, groundRpm * 0.95f, groundRpm * 1.05f);
+    }
+
     private static bool RunUntil(PhysicsFixture f, Func<bool> done, float maxSeconds)
     {
         for (int i = 0; i < (int)(maxSeconds / f.Step); i++)
