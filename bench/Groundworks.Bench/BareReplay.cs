@@ -49,7 +49,7 @@ internal static class BareReplay
             for (int i = pass.FirstDraw; i < pass.FirstDraw + pass.DrawCount; i++)
             {
                 var d = draws[i];
-                lit.SetSurface(d.Material!, d.Texture, d.ReceiveShadows);
+                lit.SetSurface(d.Material!, d.Texture, d.ReceiveShadows, d.Blend, d.Mask);
                 if (d.Transparent)
                 {
                     Rlgl.DisableDepthMask();

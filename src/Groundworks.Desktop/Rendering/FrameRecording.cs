@@ -32,4 +32,8 @@ public readonly record struct RecordedDraw(Mesh Mesh, Matrix4x4 World, Engine.Re
     public bool ReceiveShadows { get; init; }
 
     public bool Transparent { get; init; }
+
+    public Texture2D Blend { get; init; }
+
+    public Texture2D Mask { get; init; }
 }

@@ -10,7 +10,7 @@ namespace Groundworks.Desktop.Rendering;
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly int _lightVP, _uvTransform, _sunDir, _sunColor, _ambSky, _ambGround, _skyReflect, _viewPos;
-    private readonly int _fogColor, _fogParams, _surface, _emission, _shadowParams;
+    private readonly int _fogColor, _fogParams, _surface, _emission, _shadowParams, _blendArea;
 
     public LitShader()
     {
@@ -28,6 +28,9 @@ public sealed unsafe class LitShader : IDisposable
         _surface = Loc("surface");
         _emission = Loc("emission");
         _shadowParams = Loc("shadowParams");
+        _blendArea = Loc("blendArea");
+        Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Loc("texture2");
+        Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Loc("texture3");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Loc("matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Loc("matNormal");
 
@@ -37,7 +40,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Map 0 holds the surface texture, map 1 the shadow depth.</summary>
+    /// <summary>Map 0 holds the surface texture, map 1 the shadow depth, maps 2 and 3 the blend texture and its mask.</summary>
     public Raylib_cs.Material Material;
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
@@ -59,8 +62,18 @@ public sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Values of one material.</summary>
-    public void SetSurface(EMaterial m, Texture2D texture, bool receiveShadows)
+    public void SetSurface(EMaterial m, Texture2D texture, bool receiveShadows, Texture2D blend = default, Texture2D mask = default)
     {
+        Material.Maps[2].Texture = blend;
+        Material.Maps[3].Texture = mask;
+        Vector4 area = Vector4.Zero;
+        if (blend.Id != 0 && mask.Id != 0)
+        {
+            Vector4 a = m.BlendMaskArea;
+            area = new Vector4(a.X, a.Y, 1f / a.Z, 1f / a.W);
+        }
+
+        Raylib.SetShaderValue(Shader, _blendArea, area, ShaderUniformDataType.Vec4);
         Material.Maps[0].Texture = texture;
         var c = m.Color;
         Material.Maps[0].Color = new RColor(Engine.Rendering.Color.ToByte(c.R), Engine.Rendering.Color.ToByte(c.G), Engine.Rendering.Color.ToByte(c.B), Engine.Rendering.Color.ToByte(c.A));

@@ -294,7 +294,14 @@ public sealed class SceneRenderer : IDisposable
     {
         var m = item.Material;
         Texture2D tex = m.MainTexture is null ? _white : _cache.Texture(m.MainTexture);
-        _lit.SetSurface(m, tex, item.Renderer.ReceiveShadows);
+        Texture2D blend = default, mask = default;
+        if (m.Blends)
+        {
+            blend = _cache.Texture(m.BlendTexture!);
+            mask = _cache.Texture(m.BlendMask!);
+        }
+
+        _lit.SetSurface(m, tex, item.Renderer.ReceiveShadows, blend, mask);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -305,7 +312,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, _lit.Material, item.World);
             Stats.DrawCalls++;
             Stats.Triangles += part.TriangleCount;
-            Record(new RecordedDraw(part, item.World, m, false) { Texture = tex, ReceiveShadows = item.Renderer.ReceiveShadows, Transparent = m.Transparent });
+            Record(new RecordedDraw(part, item.World, m, false) { Texture = tex, ReceiveShadows = item.Renderer.ReceiveShadows, Transparent = m.Transparent, Blend = blend, Mask = mask });
         }
 
         if (m.DoubleSided)

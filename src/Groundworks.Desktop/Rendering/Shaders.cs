@@ -36,6 +36,9 @@ internal static class Shaders
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
+        uniform sampler2D texture3;
+        uniform vec4 blendArea;
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -76,6 +79,11 @@ internal static class Shaders
         void main()
         {
             vec4 tex = texture(texture0, fragUv);
+            if (blendArea.z > 0.0)
+            {
+                float k = texture(texture3, (fragPos.xz - blendArea.xy) * blendArea.zw).r;
+                tex = mix(tex, texture(texture2, fragUv), k);
+            }
             vec4 albedo = vec4(toLinear(tex.rgb * colDiffuse.rgb), tex.a * colDiffuse.a);
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;

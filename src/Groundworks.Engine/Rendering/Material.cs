@@ -87,6 +87,21 @@ public sealed class Material
         set => _metallic = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _metallic;
     }
 
+    /// <summary>
+    /// A second surface texture (sand over grass, say), shown where <see cref="BlendMask"/> is
+    /// white; it takes the main texture's tiling and offset. Null for none.
+    /// </summary>
+    public Texture2DData? BlendTexture { get; set; }
+
+    /// <summary>Greyscale picture (red channel) laid flat on the ground over <see cref="BlendMaskArea"/>; outside it the edge pixels repeat.</summary>
+    public Texture2DData? BlendMask { get; set; }
+
+    /// <summary>World rectangle the mask covers, metres: X, Z of its corner with the smallest coordinates, then width along X and depth along Z.</summary>
+    public Vector4 BlendMaskArea { get; set; }
+
+    /// <summary>True when a blend texture, a mask and an area of some size are all set.</summary>
+    public bool Blends => BlendTexture is not null && BlendMask is not null && BlendMaskArea.Z > 0f && BlendMaskArea.W > 0f;
+
     /// <summary>Light the surface gives off by itself (lamps, markers); black for none.</summary>
     public Color Emission { get; set; } = Color.Black;
 
@@ -140,6 +155,9 @@ public sealed class Material
         Unlit = Unlit,
         Transparent = Transparent,
         DoubleSided = DoubleSided,
+        BlendTexture = BlendTexture,
+        BlendMask = BlendMask,
+        BlendMaskArea = BlendMaskArea,
     };
 
     public override string ToString() => Name;

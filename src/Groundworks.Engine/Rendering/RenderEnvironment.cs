@@ -18,9 +18,9 @@ public sealed class RenderEnvironment : Core.Component
     public Color SkyGround { get; set; } = new(0.55f, 0.55f, 0.52f);
 
     /// <summary>Ambient light from above (sky) and below (bounced off the ground).</summary>
-    public Color AmbientSky { get; set; } = new(0.50f, 0.58f, 0.70f);
+    public Color AmbientSky { get; set; } = new(0.58f, 0.65f, 0.76f);
 
-    public Color AmbientGround { get; set; } = new(0.36f, 0.32f, 0.27f);
+    public Color AmbientGround { get; set; } = new(0.46f, 0.41f, 0.34f);
 
     public bool Fog { get; set; } = true;
 

@@ -13,36 +13,53 @@ internal static class ShowcaseGround
     public static readonly Vector2 PondCenter = new(-34f, 20f);
     public const float PondRadius = 9f;
 
+    /// <summary>Half the side of the square the sand mask covers, metres.</summary>
+    private const float MaskHalf = 40f;
+
     public static HeightMap Build(Scene scene)
     {
         var map = new HeightMap(161, 161, Size, Size);
         map.Fill(Height);
-        MeshData all = MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Terrain");
+        MeshData terrain = MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Terrain");
 
-        // one mesh per surface: triangles on the work site are sand, the rest grass
-        var sand = new List<int>();
-        var grass = new List<int>();
-        for (int t = 0; t < all.Indices.Length; t += 3)
+        // grass everywhere, sand blended in over the work site through a soft-edged mask
+        var mask = new Texture2DData("site mask", 256, 256) { Repeat = false };
+        for (int y = 0; y < mask.Height; y++)
         {
-            Vector3 c = (all.Positions[all.Indices[t]] + all.Positions[all.Indices[t + 1]] + all.Positions[all.Indices[t + 2]]) / 3f;
-            var into = IsSand(c.X, c.Z) ? sand : grass;
-            into.Add(all.Indices[t]);
-            into.Add(all.Indices[t + 1]);
-            into.Add(all.Indices[t + 2]);
+            for (int x = 0; x < mask.Width; x++)
+            {
+                float wx = -MaskHalf + ((x + 0.5f) / mask.Width * MaskHalf * 2f);
+                float wz = -MaskHalf + ((y + 0.5f) / mask.Height * MaskHalf * 2f);
+                float k = SandAmount(wx, wz);
+                mask.SetPixel(x, y, new Color(k, k, k));
+            }
         }
 
-        var sandMat = new Material("Sand", Color.White, GameTextures.Sand) { Smoothness = 0.05f };
-        var grassMat = new Material("Grass", Color.White, GameTextures.Grass) { Smoothness = 0.08f };
-        Add(scene, "Terrain Sand", Subset(all, sand, "Terrain Sand"), sandMat);
-        Add(scene, "Terrain Grass", Subset(all, grass, "Terrain Grass"), grassMat);
+        mask.MarkChanged();
+        var material = new Material("Ground", Color.White, GameTextures.Grass)
+        {
+            Smoothness = 0.06f,
+            BlendTexture = GameTextures.Sand,
+            BlendMask = mask,
+            BlendMaskArea = new Vector4(-MaskHalf, -MaskHalf, MaskHalf * 2f, MaskHalf * 2f),
+        };
+        var o = scene.CreateObject("Terrain");
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = terrain;
+            r.Material = material;
+            r.CastShadows = false;
+        });
         return map;
     }
 
-    /// <summary>Distance-shaped work site with a ragged edge.</summary>
-    public static bool IsSand(float x, float z)
+    /// <summary>How sandy the ground is at (x, z): 1 on the work site, 0 on the grass, a ragged soft edge between.</summary>
+    public static float SandAmount(float x, float z)
     {
-        float edge = 23f + (MathF.Sin(x * 0.21f) * 2.5f) + (MathF.Cos(z * 0.17f) * 2.5f) + (MathF.Sin((x + z) * 0.5f) * 1.2f);
-        return new Vector2(x * 0.9f, z).Length() < edge;
+        float edge = 23f + (MathF.Sin(x * 0.21f) * 2.5f) + (MathF.Cos(z * 0.17f) * 2.5f) + (MathF.Sin((x + z) * 0.5f) * 1.2f) + (MathF.Sin(x * 1.3f) * MathF.Cos(z * 1.1f) * 0.6f);
+        float d = edge - new Vector2(x * 0.9f, z).Length();
+        float t = Math.Clamp((d + 1.2f) / 3.6f, 0f, 1f);
+        return t * t * (3f - (2f * t));
     }
 
     private static float Height(float x, float z)
@@ -57,41 +74,5 @@ internal static class ShowcaseGround
         float h = (hills * flat * road) + (MathF.Max(0f, r - 90f) * 0.06f * road);
         float pond = Vector2.Distance(new Vector2(x, z), PondCenter) / (PondRadius + 4f);
         return pond < 1f ? h - ((1f - (pond * pond)) * 1.6f) : h;
-    }
-
-    private static MeshData Subset(MeshData all, List<int> indices, string name)
-    {
-        var remap = new Dictionary<int, int>();
-        var p = new List<Vector3>();
-        var n = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var tris = new int[indices.Count];
-        for (int i = 0; i < indices.Count; i++)
-        {
-            int src = indices[i];
-            if (!remap.TryGetValue(src, out int dst))
-            {
-                dst = p.Count;
-                remap[src] = dst;
-                p.Add(all.Positions[src]);
-                n.Add(all.Normals[src]);
-                uv.Add(all.Uvs[src]);
-            }
-
-            tris[i] = dst;
-        }
-
-        return new MeshData(name, p.ToArray(), n.ToArray(), uv.ToArray(), tris);
-    }
-
-    private static void Add(Scene scene, string name, MeshData mesh, Material material)
-    {
-        var o = scene.CreateObject(name);
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-            r.CastShadows = false;
-        });
     }
 }

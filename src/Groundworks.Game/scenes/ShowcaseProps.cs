@@ -19,7 +19,7 @@ internal static class ShowcaseProps
         var cabin = new Material("Cabin", new Color(0.85f, 0.88f, 0.92f), GameTextures.Metal) { Metallic = 0.3f, Smoothness = 0.45f };
         var bark = new Material("Bark", new Color(0.4f, 0.28f, 0.18f)) { Smoothness = 0.05f };
         var leaves = new Material("Leaves", new Color(0.22f, 0.42f, 0.16f), GameTextures.Grass) { Smoothness = 0.1f };
-        var rock = new Material("Rock", new Color(0.55f, 0.53f, 0.5f), GameTextures.Concrete) { Smoothness = 0.1f };
+        var rock = new Material("Rock", new Color(0.72f, 0.69f, 0.64f), GameTextures.Concrete) { Smoothness = 0.1f };
         var water = new Material("Water", new Color(0.8f, 0.9f, 1f, 0.85f), GameTextures.Water)
         {
             Transparent = true,
@@ -56,8 +56,31 @@ internal static class ShowcaseProps
             Static(scene, "Traffic Cone", coneMesh, cone, Ground(ground, x, -7f - (i % 2), 0.35f), Vector3.One);
         }
 
-        Static(scene, "Site Cabin", MeshBuilder.Box(6f, 2.6f, 2.4f), cabin, Ground(ground, -17f, -3f, 1.3f), Vector3.One, 15f);
-        Static(scene, "Cabin Roof", MeshBuilder.Box(6.3f, 0.12f, 2.7f), asphalt, Ground(ground, -17f, -3f, 2.66f), Vector3.One, 15f);
+        Static(scene, "Site Cabin", MeshBuilder.Box(6f, 2.6f, 2.4f), cabin, Ground(ground, -19f, 11f, 1.3f), Vector3.One, 25f);
+        Static(scene, "Cabin Roof", MeshBuilder.Box(6.3f, 0.12f, 2.7f), asphalt, Ground(ground, -19f, 11f, 2.66f), Vector3.One, 25f);
+
+        // a stack of drainage pipes waiting to be laid
+        var pipe = new Material("Pipe", new Color(0.95f, 0.93f, 0.9f), GameTextures.Concrete) { Smoothness = 0.2f };
+        MeshData pipeMesh = MeshBuilder.Cylinder(0.45f, 3.2f, 20);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int i = 0; i < 3 - row; i++)
+            {
+                var p = Static(scene, "Pipe", pipeMesh, pipe, Ground(ground, -4.5f, 6f + (i * 0.92f) + (row * 0.46f), 0.45f + (row * 0.8f)), Vector3.One, 0f);
+                p.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+            }
+        }
+
+        MeshData pebble = MeshBuilder.Sphere(0.35f, 10, 6);
+        var rng = new Random(3);
+        for (int i = 0; i < 7; i++)
+        {
+            // strewn round the foot of the big heap
+            float a = (float)(rng.NextDouble() * MathF.Tau), d = 7.5f + ((float)rng.NextDouble() * 2.5f);
+            float x = 4.5f + (MathF.Cos(a) * d), z = 8.5f + (MathF.Sin(a) * d);
+            float s = 0.5f + ((float)rng.NextDouble() * 0.6f);
+            Static(scene, "Stone", pebble, rock, Ground(ground, x, z, 0f), new Vector3(s * 1.2f, s * 0.8f, s), (float)(rng.NextDouble() * 360));
+        }
 
         Road(scene, ground, asphalt, stripe);
 

@@ -41,7 +41,15 @@ public class MaterialTests
     [Fact]
     public void A_clone_is_independent_of_its_original()
     {
-        var m = new Material("body", Color.Yellow) { Metallic = 0.5f, MainTextureOffset = new Vector2(0.25f, 0) };
+        var mask = new Texture2DData("mask", 2, 2);
+        var m = new Material("body", Color.Yellow)
+        {
+            Metallic = 0.5f,
+            MainTextureOffset = new Vector2(0.25f, 0),
+            BlendTexture = new Texture2DData("sand", 2, 2),
+            BlendMask = mask,
+            BlendMaskArea = new Vector4(-10, -10, 20, 20),
+        };
         var c = m.Clone("body copy");
         c.Color = Color.Red;
         c.MainTextureOffset = Vector2.Zero;
@@ -50,6 +58,21 @@ public class MaterialTests
         Assert.Equal(Color.Yellow, m.Color);
         Assert.Equal(new Vector2(0.25f, 0), m.MainTextureOffset);
         Assert.Equal(0.5f, c.Metallic);
+        Assert.True(c.Blends);
+        Assert.Same(mask, c.BlendMask);
+    }
+
+    [Fact]
+    public void Blending_needs_a_texture_a_mask_and_an_area()
+    {
+        var m = new Material("ground", Color.White) { BlendTexture = new Texture2DData("sand", 2, 2), BlendMask = new Texture2DData("mask", 2, 2) };
+        Assert.False(m.Blends);
+        m.BlendMaskArea = new Vector4(0, 0, 10, 0);
+        Assert.False(m.Blends);
+        m.BlendMaskArea = new Vector4(0, 0, 10, 10);
+        Assert.True(m.Blends);
+        m.BlendMask = null;
+        Assert.False(m.Blends);
     }
 
     [Theory]
