@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Window;
 
 /// <summary>
 /// The native window: opened from <see cref="DisplaySettings"/>, which it follows afterwards
-/// (size, full screen, frame-rate cap, vertical sync). F11 toggles full screen. Main thread only.
+/// (size, full screen, frame-rate cap, vertical sync). Main thread only.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -90,14 +90,9 @@ public sealed class GameWindow : IDisposable
         return w;
     }
 
-    /// <summary>Start of a frame: F11 and any change to the settings take effect.</summary>
+    /// <summary>Start of a frame: any change to the settings takes effect.</summary>
     public void Update()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            _settings.FullScreen = !_settings.FullScreen;
-        }
-
         if (_settings.Version == _appliedVersion)
         {
             return;

@@ -1,13 +1,16 @@
 using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Input;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Time;
 using Raylib_cs;
 
 namespace Groundworks.Desktop.Window;
 
 /// <summary>
-/// The windowed frame loop: settings and window keys, one engine frame on the clock's time, the
+/// The windowed frame loop: settings, one engine frame (then the window keys: F11 full screen,
+/// F12 a screenshot into <see cref="ScreenshotFolder"/>) on the clock's time, the
 /// 3D pass, then the interface pass, then the swap (which waits for the frame-rate cap).
 /// Screenshots read the finished frame just before the swap.
 /// </summary>
@@ -98,7 +101,15 @@ public sealed class WindowedHost : IDisposable
             Renderer.CollectUnused();
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12) && ScreenshotFolder is not null && screenshotPath is null)
+        // window keys go through the engine's input, so scripted runs can press them too
+        var input = Engine.Input as InputState;
+        if (input is not null && input.GetKeyDown(Key.F11))
+        {
+            var settings = DisplaySettings.For(Engine);
+            settings.FullScreen = !settings.FullScreen;
+        }
+
+        if (input is not null && input.GetKeyDown(Key.F12) && ScreenshotFolder is not null && screenshotPath is null)
         {
             screenshotPath = Screenshot.NextPath(ScreenshotFolder);
         }

@@ -53,6 +53,25 @@ public class WindowTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [WindowFact]
+    public void F12_saves_into_the_data_folder_and_F11_full_screen_is_remembered()
+    {
+        string dir = Directory.CreateTempSubdirectory("gw-keys-").FullName;
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "keys.txt");
+        File.WriteAllText(script, "0.20 key down F12\n0.25 key up F12\n0.40 key down F11\n0.45 key up F11\n");
+
+        var (code, output) = AppProcess.Run(Timeout, "--scene", "orientation", "--frames", "60", "--dt", "0.0166667", "--input-script", script, "--data-dir", data);
+
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        string[] shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : Array.Empty<string>();
+        var shot = Assert.Single(shots);
+        Assert.True(PngImage.Load(shot).Width >= 320);
+        var prefs = Groundworks.Engine.Storage.PreferenceStore.Open(Path.Combine(data, "prefs.json"));
+        Assert.Equal(1, prefs.GetInt(Groundworks.Desktop.Window.WindowedRun.FullScreenKey));
+        Directory.Delete(dir, recursive: true);
+    }
+
     private static (float X, float Y) Centroid(PngImage png, Func<(byte R, byte G, byte B), bool> match)
     {
         double sx = 0, sy = 0;
