@@ -70,6 +70,7 @@ public static class GameplayScene
             {
                 var b = new LevelBuilder(scene, containers[mode], mode, i + 1, site);
                 Levels[mode][i](b);
+                b.Finish();
                 built[mode][i] = b;
             }
         }
@@ -88,6 +89,12 @@ public static class GameplayScene
             }
 
             ExcavatorParts.Wire(gm, played.Lvm);
+
+            // until the level hands out its first machine, look at the one already standing there
+            if (played.Lvm.vehicles[0] is { } standing)
+            {
+                follow.SetTarget(standing);
+            }
         }
 
         var screen = scene.CreateObject("GameplayScreen");

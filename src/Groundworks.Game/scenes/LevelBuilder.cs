@@ -135,14 +135,19 @@ public sealed class LevelBuilder
     {
         var z = Scene.CreateObject(name, task);
         z.Transform.LocalPosition = position;
-        Props.Cylinder(Scene, "Ring", z, new Vector3(0f, 0.03f, 0f), radius, 0.06f, Props.Zone);
+        // a painted ring on the ground: a marker disc with the yard showing through the middle
+        Props.Cylinder(Scene, "Ring", z, new Vector3(0f, 0.03f, 0f), radius, 0.05f, Props.Marker);
+        Props.Cylinder(Scene, "RingInside", z, new Vector3(0f, 0.035f, 0f), radius - 0.45f, 0.06f, Props.ZoneInside);
         Props.Cylinder(Scene, "Post", z, new Vector3(radius, 1.2f, 0f), 0.12f, 2.4f, Props.Marker);
         z.AddComponent<NavTarget>(n => n.label = label);
         return z;
     }
 
-    /// <summary>The opening fly-over with its own camera, drawn over the vehicle camera while active.</summary>
-    public SceneObject Cutscene(float seconds, Vector3 lookAt, params Vector3[] path)
+    /// <summary>
+    /// The opening fly-over with its own camera, drawn over the vehicle camera while active. Without
+    /// a path it sweeps from behind the start over the first task's targets (see <see cref="Finish"/>).
+    /// </summary>
+    public SceneObject Cutscene(float seconds, Vector3? lookAt = null, params Vector3[] path)
     {
         var c = Scene.CreateObject("cutscene1", Level);
         var cam = Scene.CreateObject("CutsceneCamera", c);
@@ -154,13 +159,41 @@ public sealed class LevelBuilder
         c.AddComponent<CutsceneFlyover>(f =>
         {
             f.path = path;
-            f.lookAt = lookAt;
+            f.lookAt = lookAt ?? Vector3.Zero;
             f.duration = seconds;
             f.cameraTransform = cam.Transform;
         });
         Lvm.cutscene1 = c;
         Lvm.containsCutScene = true;
         return c;
+    }
+
+    /// <summary>Called once the level's content is built: fills in what depends on all of it.</summary>
+    public void Finish()
+    {
+        var fly = Lvm.cutscene1?.GetComponent<CutsceneFlyover>();
+        if (fly is null || fly.path.Length > 0)
+        {
+            return;
+        }
+
+        var start = Lvm.spawnPos?.Position ?? Vector3.Zero;
+        var focus = start;
+        var targets = Lvm.No_of_task.Length > 0 ? Lvm.No_of_task[0]?.GetComponentInChildren<NavTarget>(includeInactive: true) : null;
+        if (targets is not null)
+        {
+            focus = targets.Transform.LocalPosition + targets.SceneObject.Parent!.Transform.LocalPosition;
+        }
+
+        var mid = (start + focus) * 0.5f;
+        var across = Vector3.Normalize(new Vector3(focus.Z - start.Z, 0f, start.X - focus.X) + new Vector3(0.001f, 0f, 0f));
+        fly.lookAt = mid;
+        fly.path = new[]
+        {
+            focus + (across * 34f) + new Vector3(0f, 26f, 10f),
+            mid + (across * 30f) + new Vector3(0f, 18f, 0f),
+            start - (across * 18f) + new Vector3(0f, 9f, -16f),
+        };
     }
 
     /// <summary>An animated prop: an animation player whose clips the caller adds.</summary>

@@ -61,4 +61,28 @@ public static class LevelDecor
             b.Box("RoadPiece" + (i + 1), new Vector3(x * 3f, 0.25f, z), new Vector3(2.8f, 0.5f, 4f), Props.Asphalt, (i * 7) % 11, road);
         }
     }
+
+    /// <summary>A parked dump truck to load: scenery, so it never takes the player's controls.</summary>
+    public static void ParkedTruck(LevelBuilder b, Vector3 position, float yaw = 0f)
+    {
+        var t = b.Scene.CreateObject("ParkedDumpTruck", b.Decor);
+        t.Transform.LocalPosition = position;
+        t.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var yellow = Groundworks.Engine.Rendering.Color.FromBytes(240, 180, 30);
+        b.Box("Chassis", new Vector3(0f, 0.9f, 0f), new Vector3(2.5f, 0.5f, 7.2f), Props.Steel, parent: t);
+        b.Box("Cab", new Vector3(0f, 2f, 2.6f), new Vector3(2.4f, 1.8f, 1.8f), yellow, parent: t);
+        b.Box("Window", new Vector3(0f, 2.4f, 3.52f), new Vector3(2f, 0.7f, 0.05f), Props.Steel, parent: t);
+        b.Box("BedFloor", new Vector3(0f, 1.3f, -1.1f), new Vector3(2.5f, 0.2f, 4.8f), yellow, parent: t);
+        b.Box("BedLeft", new Vector3(-1.2f, 2f, -1.1f), new Vector3(0.12f, 1.3f, 4.8f), yellow, parent: t);
+        b.Box("BedRight", new Vector3(1.2f, 2f, -1.1f), new Vector3(0.12f, 1.3f, 4.8f), yellow, parent: t);
+        b.Box("BedFront", new Vector3(0f, 2f, 1.3f), new Vector3(2.5f, 1.3f, 0.12f), yellow, parent: t);
+        b.Box("BedBack", new Vector3(0f, 2f, -3.5f), new Vector3(2.5f, 1.3f, 0.12f), yellow, parent: t);
+        for (int i = 0; i < 6; i++)
+        {
+            float x = i % 2 == 0 ? -1.15f : 1.15f;
+            float z = i < 2 ? 2.4f : (i < 4 ? -1.2f : -2.6f);
+            var w = Props.Cylinder(b.Scene, "Wheel" + i, t, new Vector3(x, 0.55f, z), 0.55f, 0.45f, Props.Steel);
+            w.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
+    }
 }

@@ -23,6 +23,7 @@ public static class Props
     public static readonly RColor Water = RColor.FromBytes(52, 120, 170, 220);
     public static readonly RColor Marker = RColor.FromBytes(255, 196, 38);
     public static readonly RColor Zone = RColor.FromBytes(60, 200, 90, 150);
+    public static readonly RColor ZoneInside = RColor.FromBytes(120, 168, 96);
     public static readonly RColor Steel = RColor.FromBytes(90, 98, 108);
     public static readonly RColor White = RColor.FromBytes(236, 236, 230);
 

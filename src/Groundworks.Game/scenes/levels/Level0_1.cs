@@ -8,7 +8,7 @@ public static class Level0_1
     public static void Build(LevelBuilder b)
     {
         b.Objective("Scoop sand from the pile and dump three loads into the dump truck. Then drive the transport truck to the final zone.").Hint("Sand pile ahead, dump truck on your right");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(0, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(3, new Vector3(-8f, 0f, -14f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
@@ -19,5 +19,6 @@ public static class Level0_1
         var task1 = b.Task(1);
         b.Target(task1, "FinalZone", new Vector3(-36f, 0f, 62f), "Final zone");
         Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
+        LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
     }
 }

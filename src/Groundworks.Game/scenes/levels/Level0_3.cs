@@ -8,7 +8,7 @@ public static class Level0_3
     public static void Build(LevelBuilder b)
     {
         b.Objective("Scoop and dump three loads of sand into the truck, park the transport truck at the yard, then bring the excavator to the final zone.").Hint("Yard is past the gate");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(0, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(3, new Vector3(-10f, 0f, -12f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
@@ -22,5 +22,6 @@ public static class Level0_3
         var task2 = b.Task(2);
         b.Target(task2, "FinalZone", new Vector3(30f, 0f, -40f), "Final zone");
         Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
+        LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
     }
 }

@@ -8,7 +8,7 @@ public static class Level0_4
     public static void Build(LevelBuilder b)
     {
         b.Objective("Break up the old road with the hammer and park beside it. Then collect all five sand patches with the pick-up machine.").Hint("Old road section straight ahead");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(1, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(4, new Vector3(-12f, 0f, 8f), 90f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);

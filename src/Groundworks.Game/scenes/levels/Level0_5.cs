@@ -8,7 +8,7 @@ public static class Level0_5
     public static void Build(LevelBuilder b)
     {
         b.Objective("Push all fourteen stones out of the marked field with the excavator bucket.").Hint("Stones lie inside the yellow field");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(0, new Vector3(0f, 0f, -10f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, -10f), 0f);
         var task0 = b.Task(0);

@@ -8,7 +8,7 @@ public static class Level0_7
     public static void Build(LevelBuilder b)
     {
         b.Objective("Drive the loaded dump truck to the dump site and park it there. Mind the traffic on the road.").Hint("Dump site at the end of the road");
-        b.Cutscene(8.5f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8.5f);
         b.Machine(5, new Vector3(-6f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(-6f, 0f, 0f), 0f);
         var task0 = b.Task(0);

@@ -8,7 +8,7 @@ public static class Level1_1
     public static void Build(LevelBuilder b)
     {
         b.Objective("Load sand with the front fork and park the excavator. Then drive the transport truck to the final zone.").Hint("Use the front loader on the sand pile");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(2, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(3, new Vector3(-8f, 0f, -14f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);

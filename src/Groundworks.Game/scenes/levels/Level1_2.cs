@@ -8,7 +8,7 @@ public static class Level1_2
     public static void Build(LevelBuilder b)
     {
         b.Objective("Pick up the box with the fork and carry it to the parking area. Don't drop it!").Hint("The box waits on the pallet");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(2, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);

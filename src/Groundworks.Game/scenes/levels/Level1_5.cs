@@ -8,7 +8,7 @@ public static class Level1_5
     public static void Build(LevelBuilder b)
     {
         b.Objective("Drive the excavator to the three tree markers in turn. The last one finishes the job.").Hint("Trees along the field edge");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(2, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);

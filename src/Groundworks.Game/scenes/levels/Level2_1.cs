@@ -8,7 +8,7 @@ public static class Level2_1
     public static void Build(LevelBuilder b)
     {
         b.Objective("Cut down the two trees and park the grey excavator. Then lift both rocks with the red excavator.").Hint("Trees first, rocks after");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(0, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(1, new Vector3(8f, 0f, -10f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);

@@ -8,7 +8,7 @@ public static class Level2_2
     public static void Build(LevelBuilder b)
     {
         b.Objective("Break all thirteen road sections with the hammer.").Hint("Road sections straight ahead");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(1, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);

@@ -8,7 +8,7 @@ public static class Level2_3
     public static void Build(LevelBuilder b)
     {
         b.Objective("Knock down all eleven old houses. Watch out for people on the street!").Hint("Houses line both sides of the street");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(1, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);

@@ -8,7 +8,7 @@ public static class Level2_4
     public static void Build(LevelBuilder b)
     {
         b.Objective("Scoop three loads of sand into the truck, park the transport truck, then collect five sand patches with the pick-up machine.").Hint("Sand pile ahead");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(1, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(3, new Vector3(-8f, 0f, -14f), 0f);
         b.Machine(4, new Vector3(-12f, 0f, 8f), 90f);
@@ -24,5 +24,6 @@ public static class Level2_4
         b.Target(task2, "SandPatches", new Vector3(0f, 0f, 0f), "Sand patches");
         Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
         LevelProps.SandAndRoad(b, Vector3.Zero);
+        LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
     }
 }

@@ -8,7 +8,7 @@ public static class Level2_5
     public static void Build(LevelBuilder b)
     {
         b.Objective("Lift three loads of sand into the truck with the crane.").Hint("Swing the boom over the truck");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "TruckBed", new Vector3(12f, 0f, 6f), "Truck");

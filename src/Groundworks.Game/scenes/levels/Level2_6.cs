@@ -8,7 +8,7 @@ public static class Level2_6
     public static void Build(LevelBuilder b)
     {
         b.Objective("Park the transport truck, then the dump truck, then drive the tractor over all seven sand patches.").Hint("Three machines, one after another");
-        b.Cutscene(10f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(10f);
         b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
         b.Machine(5, new Vector3(-8f, 0f, -14f), 0f);
         b.Machine(6, new Vector3(8f, 0f, -14f), 0f);

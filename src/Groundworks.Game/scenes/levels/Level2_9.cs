@@ -8,7 +8,7 @@ public static class Level2_9
     public static void Build(LevelBuilder b)
     {
         b.Objective("Park the dump truck, bring in the transport truck, then drive the dump truck to the final zone.").Hint("Follow the markers");
-        b.Cutscene(8f, new Vector3(0f, 0f, 24f), new Vector3(-40f, 22f, -30f), new Vector3(0f, 28f, -10f), new Vector3(36f, 18f, 20f));
+        b.Cutscene(8f);
         b.Machine(3, new Vector3(8f, 0f, -14f), 0f);
         b.Machine(5, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
