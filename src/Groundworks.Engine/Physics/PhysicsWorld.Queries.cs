@@ -112,58 +112,6 @@ public sealed partial class PhysicsWorld
         return Overlap(prim, JitterConvert.J(Quaternion.Normalize(rotation)), JitterConvert.J(center), box, results, layerMask, tag, hitTriggers);
     }
 
-    /// <summary>Ray for a wheel: solid colliders only, never the wheel's own machine.</summary>
-    internal bool CastWheel(PhysicsBody self, int layer, Vector3 origin, Vector3 direction, float length,
-        out Vector3 point, out Vector3 normal, out float distance, out Collider? collider)
-    {
-        point = default;
-        normal = default;
-        distance = 0f;
-        collider = null;
-        _queryMask = AllLayers;
-        _queryTag = null;
-        _queryTriggers = false;
-        _queryIgnore = self;
-        _wheelLayer = layer;
-        _queryOrigin = origin;
-        _queryDirection = direction;
-        _queryMax = length;
-        _collectAll = false;
-        _triangleHit = null;
-        _rayFilter ??= AcceptProxy;
-        bool found = _world.DynamicTree.RayCast(JitterConvert.J(origin), JitterConvert.J(direction), length, _rayFilter, null,
-            out var proxy, out var n, out float lambda);
-        _queryIgnore = null;
-        _wheelLayer = -1;
-        if (!found || proxy is not RigidBodyShape shape || (_triangleHit is { } tri && tri.Distance < lambda))
-        {
-            if (_triangleHit is not { } best)
-            {
-                return false;
-            }
-
-            _triangleHit = null;
-            collider = best.Collider;
-            distance = best.Distance;
-            point = best.Point;
-            normal = best.Normal;
-            return true;
-        }
-
-        _triangleHit = null;
-        ShapeOwners.TryGetValue(shape.ShapeId, out collider);
-        distance = lambda;
-        point = origin + (direction * lambda);
-        normal = JitterConvert.V(n);
-        if (normal.LengthSquared() < 0.5f)
-        {
-            // the ray started inside the ground: push straight back up the suspension
-            normal = -direction;
-        }
-
-        return true;
-    }
-
     private int _wheelLayer = -1;
     private bool _collectAll;
     private RaycastHit? _triangleHit;
@@ -239,7 +187,7 @@ public sealed partial class PhysicsWorld
 
         // triangles are tested here: the library's test lets rays through exactly along shared edges
         tri.GetWorldVertices(out var a, out var b, out var d);
-        if (RayTriangle(_queryOrigin, _queryDirection, JitterConvert.V(a), JitterConvert.V(b), JitterConvert.V(d), out float t, out var n) && t <= _queryMax)
+        if (TriangleRay.Hit(_queryOrigin, _queryDirection, JitterConvert.V(a), JitterConvert.V(b), JitterConvert.V(d), out float t, out var n) && t <= _queryMax)
         {
             var hit = new RaycastHit(_queryOrigin + (_queryDirection * t), n, t, c);
             if (_collectAll)
@@ -253,50 +201,6 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
-    }
-
-    /// <summary>Two-sided ray against triangle, edges included; the normal faces the ray.</summary>
-    private static bool RayTriangle(Vector3 origin, Vector3 dir, Vector3 a, Vector3 b, Vector3 c, out float t, out Vector3 normal)
-    {
-        const float edge = 1e-5f;
-        t = 0f;
-        normal = default;
-        Vector3 e1 = b - a, e2 = c - a;
-        Vector3 p = Vector3.Cross(dir, e2);
-        float det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-12f)
-        {
-            return false;
-        }
-
-        float inv = 1f / det;
-        Vector3 s = origin - a;
-        float u = Vector3.Dot(s, p) * inv;
-        if (u < -edge || u > 1f + edge)
-        {
-            return false;
-        }
-
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(dir, q) * inv;
-        if (v < -edge || u + v > 1f + edge)
-        {
-            return false;
-        }
-
-        t = Vector3.Dot(e2, q) * inv;
-        if (t < 0f)
-        {
-            return false;
-        }
-
-        normal = Vector3.Normalize(Vector3.Cross(e1, e2));
-        if (Vector3.Dot(normal, dir) > 0f)
-        {
-            normal = -normal;
-        }
-
-        return true;
     }
 
     private bool CollectHit(DynamicTree.RayCastResult result)

@@ -39,52 +39,6 @@ internal sealed class VehicleSolver
         return k > 1e-12f ? 1f / k : 0f;
     }
 
-    /// <summary>
-    /// The impulse along the heading between ground and body, and the rim speed after it, for a
-    /// wheel of rim-equivalent mass <paramref name="m"/> against a body of effective mass
-    /// <paramref name="bodyMass"/> moving at <paramref name="v"/>, with brake impulse up to
-    /// <paramref name="brake"/> and grip up to <paramref name="grip"/>.
-    /// </summary>
-    internal static (float Impulse, float RimSpeed) SolveHeading(float v, float u0, float bodyMass, float m, float brake, float grip)
-    {
-        // wheel locked and tyre holding: body and wheel both stop at the contact
-        float stop = -v * bodyMass;
-        float brakeNeeded = stop - (u0 * m);
-        if (MathF.Abs(brakeNeeded) <= brake && MathF.Abs(stop) <= grip)
-        {
-            return (stop, 0f);
-        }
-
-        // rolling together, the brake taking what it can of the momentum
-        float p = (bodyMass * v) + (m * u0);
-        float tried = stop;
-        if (MathF.Abs(p) > brake)
-        {
-            float common = (p - (MathF.Sign(p) * brake)) / (bodyMass + m);
-            float impulse = bodyMass * (common - v);
-            if (MathF.Abs(impulse) <= grip)
-            {
-                return (impulse, common);
-            }
-
-            tried = impulse;
-        }
-
-        // the tyre slides: full grip against the slip, the brake acts on the wheel alone
-        float sliding = MathF.Sign(tried) * grip;
-        float rim = u0 - (sliding / m);
-        if (MathF.Abs(rim * m) <= brake)
-        {
-            rim = 0f;
-        }
-        else
-        {
-            rim -= MathF.Sign(rim) * brake / m;
-        }
-
-        return (sliding, rim);
-    }
-
     private static void ApplyImpulse(ref Vector3 v, ref Vector3 w, float invMass, in JSymmetricMatrix invInertia, Vector3 r, Vector3 impulse)
     {
         v += impulse * invMass;
@@ -293,7 +247,7 @@ internal sealed class VehicleSolver
         Vector3 ground = GroundVelocity(c.Ground, c.Point);
         Vector3 rel = v + Vector3.Cross(av, c.Offset) - ground;
         float along = Vector3.Dot(rel, c.Forward) - (c.ForwardImpulse / c.ForwardMass);
-        var (impulse, rim) = SolveHeading(along, c.RimSpeedStart, c.ForwardMass, c.RimMass, c.BrakeImpulse, c.ForwardGrip);
+        var (impulse, rim) = TyreHeading.Solve(along, c.RimSpeedStart, c.ForwardMass, c.RimMass, c.BrakeImpulse, c.ForwardGrip);
         ApplyImpulse(ref v, ref av, invMass, invInertia, c.Offset, c.Forward * (impulse - c.ForwardImpulse));
         c.ForwardImpulse = impulse;
         c.RimSpeed = rim;
