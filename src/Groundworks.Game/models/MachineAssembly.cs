@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
 using Groundworks.Game.Assets.Sounds;
 using Groundworks.Game.Vehicles;
 
@@ -41,6 +42,40 @@ internal static class MachineAssembly
         var com = scene.CreateObject("COM", root);
         com.Transform.LocalPosition = spec.CentreOfMass;
 
+        // the first box sits on the tagged root: exactly one "Player" collider meets a zone
+        for (int i = 0; i < spec.BodyBoxes.Count; i++)
+        {
+            var (size, centre) = spec.BodyBoxes[i];
+            var holder = i == 0 ? root : scene.CreateObject("Collider" + i, root);
+            holder.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = size;
+                b.Center = centre;
+                b.Friction = 0.5f;
+            });
+        }
+
+        var body = root.AddComponent<RigidBody>(r =>
+        {
+            r.Mass = spec.Mass;
+            r.Drag = spec.Drag;
+            r.AngularDrag = 0.6f;
+        });
+
+        var frontCols = new WheelCollider[spec.FrontWheels.Count];
+        for (int i = 0; i < frontCols.Length; i++)
+        {
+            frontCols[i] = WheelCol(scene, root, "WheelColF" + i, spec.FrontWheels[i], spec.WheelRadius, spec);
+        }
+
+        var rearCols = new WheelCollider[spec.RearWheels.Count];
+        var rearRadii = new float[rearCols.Length];
+        for (int i = 0; i < rearCols.Length; i++)
+        {
+            rearCols[i] = WheelCol(scene, root, "WheelColB" + i, spec.RearWheels[i], rr, spec);
+            rearRadii[i] = rr;
+        }
+
         root.AddComponent<CameraFraming>(f =>
         {
             f.chaseDistance = spec.Framing.ChaseDistance;
@@ -62,13 +97,17 @@ internal static class MachineAssembly
         return root.AddComponent<CarControllerEX>(c =>
         {
             c.audioSourceCar = engineSound;
+            c.rg = body;
+            c.WColForward = frontCols;
+            c.WColBack = rearCols;
+            c.rearWheelRadii = spec.RearWheelRadius is null ? Array.Empty<float>() : rearRadii;
             c.wheelsF = front;
             c.wheelsB = rear;
             c.COM = com.Transform;
             c.wheelRadius = spec.WheelRadius;
             c.maxAccel = spec.MaxAccel;
             c.braking_on_the_go = spec.BrakeOnTheGo;
-            c.maxBrake = spec.MaxBrake;
+            c.maxBrake = Math.Max(spec.MaxBrake, spec.BrakeOnTheGo);
             c.maxSteer = spec.MaxSteer;
             c.minPitch = spec.MinPitch;
             c.maxPitch = spec.MaxPitch;
@@ -76,4 +115,20 @@ internal static class MachineAssembly
     }
 
     internal static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    /// <summary>A wheel collider whose suspension top sits half its travel above the resting wheel centre.</summary>
+    private static WheelCollider WheelCol(Scene scene, SceneObject root, string name, Vector3 centre, float radius, MachineSpec spec)
+    {
+        var o = scene.CreateObject(name, root);
+        o.Transform.LocalPosition = centre + new Vector3(0f, spec.SuspensionTravel * 0.5f, 0f);
+        return o.AddComponent<WheelCollider>(w =>
+        {
+            w.Radius = radius;
+            w.SuspensionDistance = spec.SuspensionTravel;
+            w.Mass = spec.WheelMass;
+            // heavy lugged tyres keep most of their grip when a brake locks them
+            w.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.9f, 0.85f, 1f);
+            w.SidewaysFriction = new WheelFrictionCurve(0.25f, 1f, 0.7f, 0.8f, 1f);
+        });
+    }
 }

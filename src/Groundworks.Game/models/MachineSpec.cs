@@ -41,6 +41,12 @@ internal sealed class MachineSpec
 
     public float SuspensionTravel { get; init; } = 0.3f;
 
+    /// <summary>Mass of each wheel, kg (how quickly torque spins it up).</summary>
+    public float WheelMass { get; init; } = 80f;
+
+    /// <summary>Linear damping per second: with the motor torque it sets the top speed.</summary>
+    public float Drag { get; init; } = 0.25f;
+
     public Framing Framing { get; init; } = new(9f, 3.6f, 1.6f, new Vector3(0f, 2.2f, 0.6f));
 
     /// <summary>Name of the looping engine clip in the game's sound bank.</summary>

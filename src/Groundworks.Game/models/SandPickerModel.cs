@@ -41,7 +41,7 @@ public static class SandPickerModel
             FrontWheels = { new Vector3(-1.0f, 0.55f, 1.05f), new Vector3(1.0f, 0.55f, 1.05f) },
             RearWheels = { new Vector3(-1.0f, 0.55f, -1.15f), new Vector3(1.0f, 0.55f, -1.15f) },
             MaxAccel = 2000f,
-            BrakeOnTheGo = 6000f,
+            BrakeOnTheGo = 10000f,
             MaxSteer = 34f,
             Framing = new(8.5f, 4.2f, 1.3f, new Vector3(0f, 2.3f, 0.25f)),
             EngineClip = SoundBank.EnginePickup,

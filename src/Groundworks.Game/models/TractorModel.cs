@@ -37,7 +37,7 @@ public static class TractorModel
             FrontWheels = { new Vector3(-0.84f, FrontWheelRadius, 1.6f), new Vector3(0.84f, FrontWheelRadius, 1.6f) },
             RearWheels = { new Vector3(-0.98f, 0.86f, -0.8f), new Vector3(0.98f, 0.86f, -0.8f) },
             MaxAccel = 2600f,
-            BrakeOnTheGo = 7000f,
+            BrakeOnTheGo = 9000f,
             MaxSteer = 32f,
             Framing = new(8.5f, 4.2f, 1.4f, new Vector3(0f, 2.35f, -0.55f)),
             EngineClip = SoundBank.EngineTractor,

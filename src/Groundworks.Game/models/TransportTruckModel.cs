@@ -37,7 +37,7 @@ public static class TransportTruckModel
                 new Vector3(-1.06f, 0.55f, -2.75f), new Vector3(1.06f, 0.55f, -2.75f),
             },
             MaxAccel = 2300f,
-            BrakeOnTheGo = 9000f,
+            BrakeOnTheGo = 20000f,
             MaxSteer = 30f,
             Framing = new(11f, 5.2f, 1.6f, new Vector3(-0.55f, 2.5f, 3.2f)),
             EngineClip = SoundBank.EngineTruck,

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
 
 namespace Groundworks.Game.Vehicles;
 
@@ -8,8 +9,20 @@ namespace Groundworks.Game.Vehicles;
 /// steering value that ramps toward full lock; both go to the wheel colliders every physics step.
 /// The level set-up and the control panel treat this component as the handle of the active vehicle.
 /// </summary>
-public sealed class CarControllerEX : Component
+public sealed partial class CarControllerEX : Component
 {
+    /// <summary>The vehicle body.</summary>
+    public RigidBody? rg;
+
+    /// <summary>Front wheels: steered.</summary>
+    public WheelCollider[] WColForward = Array.Empty<WheelCollider>();
+
+    /// <summary>Rear wheels: driven and braked.</summary>
+    public WheelCollider[] WColBack = Array.Empty<WheelCollider>();
+
+    /// <summary>One record per wheel, built at start: front wheels first, then rear.</summary>
+    public WheelData[] wheels = Array.Empty<WheelData>();
+
     /// <summary>Visible front wheels, in the order of the front colliders.</summary>
     public Transform[] wheelsF = Array.Empty<Transform>();
 
@@ -18,6 +31,9 @@ public sealed class CarControllerEX : Component
 
     /// <summary>Marker of the body's centre of mass.</summary>
     public Transform? COM;
+
+    /// <summary>Radii of rear wheels that differ from <see cref="wheelRadius"/>, in rear-collider order (none by default).</summary>
+    public float[] rearWheelRadii = Array.Empty<float>();
 
     /// <summary>How far a wheel without ground contact hangs below its start height.</summary>
     public float wheelOffset = 0.1f;
@@ -90,9 +106,27 @@ public sealed class CarControllerEX : Component
             audioSourceCar.Pitch = startPitch;
             audioSourceCar.Play();
         }
+
+        if (rg is not null && COM is not null)
+        {
+            rg.CenterOfMass = COM.LocalPosition;
+        }
+
+        BuildWheels();
     }
 
     protected override void OnFrame() => SoundCar();
+
+    protected override void OnPhysicsStep()
+    {
+        float dt = Time.DeltaTime;
+        StepInput(dt);
+        CarMove(accel, steer);
+        UpdateWheels(dt);
+    }
+
+    /// <summary>The handbrake is ours, not a control flag: a machine put away lets go of it.</summary>
+    protected override void OnDisable() => handbrakeHeld = false;
 
     /// <summary>
     /// The input half of a physics step: the drive input from the pedals and the steering value
@@ -101,13 +135,23 @@ public sealed class CarControllerEX : Component
     public void StepInput(float dt)
     {
         accel = DriveInput(forwardPressed, backwardPressed);
-        steer = EulerMath.MoveTowards(steer, SteerTarget(rightPressed, leftPressed), dt);
+        steer = Ramp(steer, SteerTarget(rightPressed, leftPressed), dt);
         accel = Math.Clamp(accel, -1f, 1f);
     }
 
     /// <summary>Engine pitch one frame later: rises toward <see cref="maxPitch"/> while driving, falls faster toward <see cref="minPitch"/> at rest.</summary>
     public float NextPitch(float pitch, float frameTime) =>
         starSCar != 0f ? Lerp(pitch, maxPitch, frameTime * 0.8f) : Lerp(pitch, minPitch, frameTime * 1.5f);
+
+    /// <summary>
+    /// Moves toward the target by at most <paramref name="step"/> and lands exactly on it; a
+    /// remainder of float rounding counts as arrived, so 50 steps of 0.02 s are full lock, not 0.9999996.
+    /// </summary>
+    public static float Ramp(float current, float target, float step)
+    {
+        float d = target - current;
+        return MathF.Abs(d) <= step + 1e-5f ? target : current + (MathF.Sign(d) * step);
+    }
 
     /// <summary>a + (b − a) × t with t clamped to 0 … 1.</summary>
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));
