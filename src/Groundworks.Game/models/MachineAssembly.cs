@@ -62,17 +62,18 @@ internal static class MachineAssembly
             r.AngularDrag = 0.6f;
         });
 
+        SprungMasses(spec, out float frontSprung, out float rearSprung);
         var frontCols = new WheelCollider[spec.FrontWheels.Count];
         for (int i = 0; i < frontCols.Length; i++)
         {
-            frontCols[i] = WheelCol(scene, root, "WheelColF" + i, spec.FrontWheels[i], spec.WheelRadius, spec);
+            frontCols[i] = WheelCol(scene, root, "WheelColF" + i, spec.FrontWheels[i], spec.WheelRadius, spec, frontSprung);
         }
 
         var rearCols = new WheelCollider[spec.RearWheels.Count];
         var rearRadii = new float[rearCols.Length];
         for (int i = 0; i < rearCols.Length; i++)
         {
-            rearCols[i] = WheelCol(scene, root, "WheelColB" + i, spec.RearWheels[i], rr, spec);
+            rearCols[i] = WheelCol(scene, root, "WheelColB" + i, spec.RearWheels[i], rr, spec, rearSprung);
             rearRadii[i] = rr;
         }
 
@@ -116,15 +117,48 @@ internal static class MachineAssembly
 
     internal static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
 
+    /// <summary>
+    /// Weight each front and each rear wheel carries at rest, kg: the centre of mass shares the body
+    /// between the axles by the lever rule, so every spring sinks half its travel and the machine
+    /// stands level however its weight sits.
+    /// </summary>
+    private static void SprungMasses(MachineSpec spec, out float front, out float rear)
+    {
+        int nf = spec.FrontWheels.Count, nr = spec.RearWheels.Count;
+        if (nf == 0 || nr == 0)
+        {
+            front = rear = spec.Mass / Math.Max(1, nf + nr);
+            return;
+        }
+
+        float zf = 0f, zr = 0f;
+        foreach (var p in spec.FrontWheels)
+        {
+            zf += p.Z / nf;
+        }
+
+        foreach (var p in spec.RearWheels)
+        {
+            zr += p.Z / nr;
+        }
+
+        float share = MathF.Abs(zf - zr) < 0.01f ? 0.5f : Math.Clamp((spec.CentreOfMass.Z - zr) / (zf - zr), 0.1f, 0.9f);
+        front = spec.Mass * share / nf;
+        rear = spec.Mass * (1f - share) / nr;
+    }
+
     /// <summary>A wheel collider whose suspension top sits half its travel above the resting wheel centre.</summary>
-    private static WheelCollider WheelCol(Scene scene, SceneObject root, string name, Vector3 centre, float radius, MachineSpec spec)
+    private static WheelCollider WheelCol(Scene scene, SceneObject root, string name, Vector3 centre, float radius, MachineSpec spec, float sprung)
     {
         var o = scene.CreateObject(name, root);
         o.Transform.LocalPosition = centre + new Vector3(0f, spec.SuspensionTravel * 0.5f, 0f);
+        float spring = sprung * 9.81f / (0.5f * spec.SuspensionTravel);
         return o.AddComponent<WheelCollider>(w =>
         {
             w.Radius = radius;
             w.SuspensionDistance = spec.SuspensionTravel;
+            w.Spring = spring;
+            w.Damper = 2f * 0.6f * MathF.Sqrt(spring * sprung);
             w.Mass = spec.WheelMass;
             // heavy lugged tyres keep most of their grip when a brake locks them
             w.ForwardFriction = new WheelFrictionCurve(0.4f, 1f, 0.9f, 0.85f, 1f);

@@ -21,7 +21,14 @@ internal sealed class RigHost
             Input = InputState.Install(engine, Keys);
             AudioSystem.Install(engine, Audio);
         });
-        Host.Engine.Scenes.Register(0, "rig", s => build?.Invoke(s));
+        Host.Engine.Scenes.Register(0, "rig", s =>
+        {
+            // machines stand on wheel colliders now: give them ground to stand on
+            var ground = s.CreateObject("RigGround");
+            ground.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<Groundworks.Engine.Physics.BoxCollider>(b => b.Size = new System.Numerics.Vector3(400f, 1f, 400f));
+            build?.Invoke(s);
+        });
         Host.Engine.Scenes.Load(0);
     }
 

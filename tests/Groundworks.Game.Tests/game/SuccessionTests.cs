@@ -144,7 +144,8 @@ public sealed class SuccessionTests
         f.Lvm.vehicles[5]!.Transform.Position = new Vector3(70f, 0f, 70f);
         f.Run(8.5);
         Assert.Same(f.Lvm.vehicles[5], follow.Target);
-        Assert.Equal(f.Lvm.spawnPos!.Position, f.Lvm.vehicles[5]!.Transform.Position);
+        // placed on the spawn point, then settled on its suspension for half a second
+        Assert.True(System.Numerics.Vector3.Distance(f.Lvm.spawnPos!.Position, f.Lvm.vehicles[5]!.Transform.Position) < 0.1f);
     }
 
     [Fact]
