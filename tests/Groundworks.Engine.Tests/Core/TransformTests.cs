@@ -30,6 +30,16 @@ public sealed class TransformTests
         child.Rotation = world;
         NearRotation(EulerMath.FromEuler(0, 315, 0), child.LocalRotation);
         NearRotation(world, child.Rotation);
+
+        child.EulerAngles = new Vector3(0, 30, 0);
+        Near(new Vector3(0, 300, 0), child.LocalEulerAngles, 1e-3f);
+        Near(new Vector3(0, 30, 0), child.EulerAngles, 1e-3f);
+
+        // a vector takes rotation and scale, not position
+        Near(new Vector3(0, 0, -2), parent.TransformVector(Vector3.UnitX));
+        child.SetPositionAndRotation(new Vector3(1, 1, 1), Quaternion.Identity);
+        Near(new Vector3(1, 1, 1), child.Position);
+        NearRotation(Quaternion.Identity, child.Rotation);
     }
 
     [Fact]
