@@ -60,6 +60,20 @@ public static class PhysicsBench
 
         CoreBench.Print("physics.boxes_asleep", asleep, "of 300");
         CoreBench.Print("physics.boxes_above_first_layer", stacked, "of 140");
+
+        // the same scene with sleeping switched off: every pile solved every step
+        world.AllowSleeping = false;
+        foreach (var b in bodies)
+        {
+            b.WakeUp();
+        }
+
+        host.StepFrames(200, Step);
+        long awakeSteps0 = world.StepCount;
+        sw.Restart();
+        host.StepFrames(frames, Step);
+        sw.Stop();
+        CoreBench.Print("physics.steps_per_s_nothing_asleep", (world.StepCount - awakeSteps0) / sw.Elapsed.TotalSeconds, "steps/s");
         return 0;
     }
 

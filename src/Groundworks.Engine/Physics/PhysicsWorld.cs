@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld : IScenePhysics
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = -1;
 
+    /// <summary>Longest stretch the solver integrates at once, s; piles and machines stay steady up to it.</summary>
+    private const float LongestSubstep = 0.02f;
+
     private readonly World _world;
     private readonly List<RigidBody> _rigidBodies = new();
     private readonly List<Collider> _colliders = new();
@@ -127,7 +130,8 @@ public sealed partial class PhysicsWorld : IScenePhysics
         Flush();
         StepCount++;
         LastStep = dt;
-        _world.SubstepCount = dt > (1f / 60f) + 1e-4f ? (int)MathF.Ceiling((dt * 60f) - 0.01f) : 1;
+        // steps longer than 0.02 s (a 30 Hz physics rate) are solved in substeps of at most that
+        _world.SubstepCount = dt > LongestSubstep + 1e-4f ? (int)MathF.Ceiling((dt / LongestSubstep) - 0.01f) : 1;
 
         foreach (var body in _statics)
         {
