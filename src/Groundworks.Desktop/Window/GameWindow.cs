@@ -64,6 +64,15 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady() && (flags & ConfigFlags.Msaa4xHint) != 0)
+        {
+            // a driver without multisampling refuses the whole window: try again without it
+            Log.Warning("no window with 4x MSAA; trying without anti-aliasing");
+            Raylib.SetConfigFlags(flags & ~ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+            settings.AntiAliasing = 0;
+        }
+
         if (!Raylib.IsWindowReady())
         {
             Log.Error("the window could not be opened (no display, or no OpenGL 3.3); try --headless");

@@ -115,6 +115,14 @@ public sealed class WindowedHost : IDisposable
         }
 
         Raylib.BeginDrawing();
+        if (minimized && screenshotPath is null)
+        {
+            // nothing to see: keep the loop and the frame cap, skip the drawing
+            Raylib.EndDrawing();
+            FramesRun++;
+            return true;
+        }
+
         Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
         if (UiPass is not null)
         {

@@ -72,6 +72,16 @@ public class WindowTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        string dir = Directory.CreateTempSubdirectory("gw-noshot-").FullName;
+        var (code, output) = AppProcess.Run(Timeout, "--scene", "orientation", "--frames", "2", "--screenshot", "/proc/groundworks-no/shot.png", "--data-dir", Path.Combine(dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("screenshot could not be written", output, StringComparison.Ordinal);
+        Directory.Delete(dir, recursive: true);
+    }
+
     private static (float X, float Y) Centroid(PngImage png, Func<(byte R, byte G, byte B), bool> match)
     {
         double sx = 0, sy = 0;

@@ -3,13 +3,12 @@ using System.Diagnostics;
 namespace Groundworks.Game.Tests.Window;
 
 /// <summary>
-/// The X display the window tests draw on: $DISPLAY when set, otherwise an Xvfb of our own on the
-/// first free display number, started once and stopped when the test process ends.
+/// The X display the window tests draw on: $DISPLAY when set, otherwise an Xvfb of our own on a
+/// display number it picks, started once and stopped (cleanly) when the test process ends.
 /// </summary>
 internal static class XDisplay
 {
     private static readonly Lazy<string?> s_display = new(Find);
-    private static Process? s_xvfb;
 
     /// <summary>Why there is no display, or null when there is one.</summary>
     public static string? Unavailable =>
@@ -48,61 +47,53 @@ internal static class XDisplay
             return null;
         }
 
-        for (int n = 140; n < 240; n++)
+        // Xvfb picks a free display itself and prints its number once it accepts clients
+        var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
         {
-            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
-            {
-                continue;
-            }
-
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { ":" + n, "-screen", "0", "1920x1080x24", "-nolisten", "tcp" })
-            {
-                psi.ArgumentList.Add(a);
-            }
-
-            var p = Process.Start(psi);
-            if (p is null)
-            {
-                return null;
-            }
-
-            for (int wait = 0; wait < 100 && !p.HasExited; wait++)
-            {
-                if (File.Exists("/tmp/.X11-unix/X" + n))
-                {
-                    s_xvfb = p;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return ":" + n;
-                }
-
-                Thread.Sleep(50);
-            }
-
-            // lost a race for this number, or it failed: try the next
-            if (!p.HasExited)
-            {
-                p.Kill();
-            }
-
-            p.Dispose();
+            psi.ArgumentList.Add(a);
         }
 
-        return null;
+        var p = Process.Start(psi);
+        if (p is null)
+        {
+            return null;
+        }
+
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string? number = null;
+        var reader = new Thread(() => number = p.StandardOutput.ReadLine()) { IsBackground = true };
+        reader.Start();
+        if (!reader.Join(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(number))
+        {
+            Terminate(p);
+            return null;
+        }
+
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Terminate(p);
+        return ":" + number.Trim();
     }
 
-    private static void Stop()
+    /// <summary>SIGTERM, so Xvfb removes its lock file and socket; a kill only if it will not go.</summary>
+    private static void Terminate(Process p)
     {
         try
         {
-            if (s_xvfb is { HasExited: false })
+            if (!p.HasExited)
             {
-                s_xvfb.Kill();
-                s_xvfb.WaitForExit(2000);
+                _ = SendSignal(p.Id, 15);
+                if (!p.WaitForExit(3000))
+                {
+                    p.Kill();
+                }
             }
         }
         catch (InvalidOperationException)
         {
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 }
