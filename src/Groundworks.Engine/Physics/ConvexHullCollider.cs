@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -16,24 +17,34 @@ public sealed class ConvexHullCollider : Collider
     /// <summary>Number of points the hull was given.</summary>
     public int PointCount => _points.Length;
 
-    /// <summary>Sets the hull's points (local space); interior points are allowed.</summary>
+    /// <summary>Wraps a mesh made for drawing in its convex hull.</summary>
+    public void SetMesh(MeshData mesh) => SetPoints(mesh.Positions);
+
+    /// <summary>Sets the hull's points (local space); interior and repeated points are allowed.</summary>
     public void SetPoints(ReadOnlySpan<Vector3> points)
     {
+        // drawing meshes repeat corners once per face: the hull needs each point once
+        var seen = new HashSet<Vector3>();
         var copy = new JVector[points.Length];
-        int n = 0;
+        int n = 0, bad = 0;
         foreach (var p in points)
         {
-            if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z))
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+            {
+                bad++;
+            }
+            else if (seen.Add(p))
             {
                 copy[n++] = JitterConvert.J(p);
             }
         }
 
-        if (n != points.Length)
+        if (bad > 0)
         {
-            Log.Warning("ConvexHullCollider: dropped " + (points.Length - n) + " points that were not finite");
-            Array.Resize(ref copy, n);
+            Log.Warning("ConvexHullCollider: dropped " + bad + " points that were not finite");
         }
+
+        Array.Resize(ref copy, n);
 
         _points = copy;
         Invalidate();

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Groundworks.Engine.Physics;
 
 /// <summary>
-/// Terrain from a grid of heights: sample (i, j) sits at local (i × <see cref="CellSize"/>.X,
-/// height, j × <see cref="CellSize"/>.Y), so the grid starts at the object's origin and runs
-/// along +X and +Z. Static geometry only.
+/// Terrain from a grid of heights: sample (i, j) sits at local (<see cref="Origin"/>.X + i ×
+/// <see cref="CellSize"/>.X, height, <see cref="Origin"/>.Y + j × <see cref="CellSize"/>.Y). With
+/// <see cref="SetHeights"/> the grid starts at the object's origin and runs along +X and +Z; with
+/// <see cref="SetHeightMap"/> it is centred on it, as the terrain mesh is. Each cell is cut along
+/// the same diagonal as the terrain mesh, so what the wheels touch is what is drawn. Static
+/// geometry only.
 /// </summary>
 public sealed class HeightFieldCollider : Collider
 {
@@ -16,6 +20,7 @@ public sealed class HeightFieldCollider : Collider
     private int _countX;
     private int _countZ;
     private Vector2 _cell = Vector2.One;
+    private Vector2 _origin;
 
     public int SamplesX => _countX;
 
@@ -23,6 +28,20 @@ public sealed class HeightFieldCollider : Collider
 
     /// <summary>Spacing of the samples along X and Z, in local units.</summary>
     public Vector2 CellSize => _cell;
+
+    /// <summary>Local X and Z of sample (0, 0).</summary>
+    public Vector2 Origin => _origin;
+
+    /// <summary>Takes the heights of a terrain height map, centred on the object like the terrain mesh.</summary>
+    public void SetHeightMap(HeightMap map)
+    {
+        SetHeights(map.Heights, map.Columns, map.Rows, new Vector2(map.CellX, map.CellZ));
+        if (_heights.Length == map.Columns * map.Rows && _countX == map.Columns)
+        {
+            _origin = new Vector2(-0.5f * map.SizeX, -0.5f * map.SizeZ);
+            Invalidate();
+        }
+    }
 
     internal override bool StaticOnly => true;
 
@@ -51,10 +70,11 @@ public sealed class HeightFieldCollider : Collider
         _countX = countX;
         _countZ = countZ;
         _cell = cellSize;
+        _origin = Vector2.Zero;
         Invalidate();
     }
 
-    /// <summary>Height of the grid (local units) under a local X/Z point, bilinear; 0 outside the grid.</summary>
+    /// <summary>Height of the grid (local units) under a local X/Z point, bilinear between samples; 0 outside the grid.</summary>
     public float SampleLocalHeight(float x, float z)
     {
         if (_countX < 2)
@@ -62,7 +82,7 @@ public sealed class HeightFieldCollider : Collider
             return 0f;
         }
 
-        float fx = x / _cell.X, fz = z / _cell.Y;
+        float fx = (x - _origin.X) / _cell.X, fz = (z - _origin.Y) / _cell.Y;
         if (fx < 0f || fz < 0f || fx > _countX - 1 || fz > _countZ - 1)
         {
             return 0f;
@@ -97,24 +117,24 @@ public sealed class HeightFieldCollider : Collider
         {
             for (int i = 0; i < _countX; i++)
             {
-                verts[(j * _countX) + i] = new JVector(i * _cell.X, _heights[(j * _countX) + i], j * _cell.Y);
+                verts[(j * _countX) + i] = new JVector(_origin.X + (i * _cell.X), _heights[(j * _countX) + i], _origin.Y + (j * _cell.Y));
             }
         }
 
-        // two triangles per cell, wound so their normals face +Y
+        // two triangles per cell facing +Y, split from the -X,-Z corner to the +X,+Z corner
         var indices = new int[(_countX - 1) * (_countZ - 1) * 6];
         int k = 0;
         for (int j = 0; j < _countZ - 1; j++)
         {
             for (int i = 0; i < _countX - 1; i++)
             {
-                int a = (j * _countX) + i, b = a + 1, c = a + _countX, d = c + 1;
-                indices[k++] = a;
-                indices[k++] = c;
-                indices[k++] = b;
-                indices[k++] = b;
-                indices[k++] = c;
-                indices[k++] = d;
+                int bl = (j * _countX) + i, br = bl + 1, tl = bl + _countX, tr = tl + 1;
+                indices[k++] = bl;
+                indices[k++] = tl;
+                indices[k++] = tr;
+                indices[k++] = bl;
+                indices[k++] = tr;
+                indices[k++] = br;
             }
         }
 

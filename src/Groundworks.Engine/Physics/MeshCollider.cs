@@ -1,13 +1,14 @@
 using System.Numerics;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Groundworks.Engine.Physics;
 
 /// <summary>
-/// A triangle mesh for static geometry (ground, ramps, walls). Triangles collide on their front
-/// face, the side their counter-clockwise winding faces (right-hand rule); set
+/// A triangle mesh for static geometry (ground, ramps, walls). A triangle (a, b, c) faces where
+/// (b − a) × (c − a) points, which is the front of our meshes' clockwise triangles; set
 /// <see cref="FlipWinding"/> for meshes wound the other way. On a dynamic body the mesh is ignored
 /// (logged); use a <see cref="ConvexHullCollider"/> there.
 /// </summary>
@@ -30,6 +31,9 @@ public sealed class MeshCollider : Collider
     public int TriangleCount => _indices.Length / 3;
 
     internal override bool StaticOnly => true;
+
+    /// <summary>Collides with the triangles of a mesh made for drawing.</summary>
+    public void SetMesh(MeshData mesh) => SetMesh(mesh.Positions, mesh.Indices);
 
     /// <summary>Sets the mesh: vertices in local space, three indices per triangle. Bad indices drop their triangle.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)

@@ -101,6 +101,35 @@ public class ShapeTests
     }
 
     [Fact]
+    public void Terrain_from_a_height_map_is_touched_where_its_drawn_mesh_is()
+    {
+        var map = new Engine.Rendering.HeightMap(33, 25, 64f, 48f);
+        map.Fill((x, z) => (1.5f * MathF.Sin(x * 0.3f)) + (0.8f * MathF.Cos(z * 0.45f)) + (0.02f * x * z));
+        var drawn = Engine.Rendering.MeshBuilder.HeightField(map);
+        var f = new PhysicsFixture(s =>
+        {
+            var terrain = s.CreateObject("Terrain");
+            terrain.Transform.Position = new Vector3(100f, 0, 0);
+            terrain.AddComponent<HeightFieldCollider>(h => h.SetHeightMap(map));
+            var mesh = s.CreateObject("Mesh");
+            mesh.Transform.Position = new Vector3(-100f, 0, 0);
+            mesh.AddComponent<MeshCollider>(m => m.SetMesh(drawn));
+        });
+
+        var rng = new Random(7);
+        for (int i = 0; i < 200; i++)
+        {
+            // grid lines and corners included: rays there must not slip through
+            float x = i < 20 ? (i - 10) * map.CellX : ((float)rng.NextDouble() - 0.5f) * 63f;
+            float z = i < 20 ? (i % 5) * map.CellZ : ((float)rng.NextDouble() - 0.5f) * 47f;
+            Assert.True(f.World.Raycast(new Vector3(100f + x, 50f, z), -Vector3.UnitY, out var onField), "missed the height field at " + x + ", " + z);
+            Assert.True(f.World.Raycast(new Vector3(-100f + x, 50f, z), -Vector3.UnitY, out var onMesh), "missed the mesh at " + x + ", " + z);
+            Assert.Equal(onMesh.Point.Y, onField.Point.Y, 3);
+            Assert.InRange(onField.Point.Y, map.SampleHeight(x, z) - 0.6f, map.SampleHeight(x, z) + 0.6f);
+        }
+    }
+
+    [Fact]
     public void A_mesh_ramp_carries_a_box_up_its_slope_and_flipped_winding_still_collides()
     {
         foreach (bool flip in new[] { false, true })
