@@ -8,6 +8,11 @@ namespace Groundworks.Desktop.Interface;
 /// <summary>Draws a label's laid-out lines with its alignment and soft shadow.</summary>
 internal sealed class LabelPainter
 {
+    private static readonly Vector2[] Rim =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
+
     private readonly UiFonts _fonts;
     private readonly IFontMetrics _metrics;
 
@@ -57,6 +62,16 @@ internal sealed class LabelPainter
             if (shadow.A > 0f)
             {
                 Raylib.DrawTextEx(font, line.Text, at + shadowOff, px, 0f, Draw.Rl(shadow, ctx.Alpha * color.A));
+            }
+
+            if (label.OutlineColor.A > 0f && label.OutlineWidth > 0f)
+            {
+                var rim = Draw.Rl(label.OutlineColor.Tint(ctx.Tint), ctx.Alpha * color.A);
+                float rimWidth = label.OutlineWidth * ppu.Y;
+                foreach (var d in Rim)
+                {
+                    Raylib.DrawTextEx(font, line.Text, at + (d * rimWidth), px, 0f, rim);
+                }
             }
 
             Raylib.DrawTextEx(font, line.Text, at, px, 0f, Draw.Rl(color, ctx.Alpha));

@@ -46,6 +46,12 @@ public sealed class Label : Graphic
 
     public Vector2 ShadowOffset { get; set; } = new(0f, 3f);
 
+    /// <summary>A dark rim round the letters keeps them readable over a busy 3D picture; clear or zero width for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    /// <summary>Rim width, canvas units.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Lines for drawing in a rectangle of <paramref name="width"/> × <paramref name="height"/> canvas units, and the size they use.</summary>
     public IReadOnlyList<TextLine> GetLines(IFontMetrics metrics, float width, float height, out float fontSize)
     {

@@ -22,7 +22,17 @@ public sealed class UiSystem : IUiRouter
     private Selectable? _pressed;
     private Selectable? _hovered;
 
-    private UiSystem(GameEngine engine) => Engine = engine;
+    private UiSystem(GameEngine engine)
+    {
+        Engine = engine;
+
+        // nothing of the old scene is kept alive through the router
+        engine.Scenes.SceneLoaded += _ =>
+        {
+            LastPressTarget = null;
+            UpdateHover(null);
+        };
+    }
 
     public GameEngine Engine { get; }
 

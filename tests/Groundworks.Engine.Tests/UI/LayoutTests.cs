@@ -90,4 +90,33 @@ public class LayoutTests
         Assert.NotNull(ui.Raycast(new Vector2(960 + 140, 540)));
         Assert.Null(ui.Raycast(new Vector2(960 + 140, 540 + 140))); // the square's corner, outside the circle
     }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false, true, true, 0.25f)]
+    [InlineData(0.5f, 0.4f, true, false, true, 0.4f)]     // the inner group ignores the outer one
+    [InlineData(1f, 1f, false, false, false, 1f)]
+    public void Canvas_groups_combine_down_the_hierarchy(float outerAlpha, float innerAlpha, bool ignoreParents, bool outerInteractable, bool expectInteractable, float expectAlpha)
+    {
+        Image? img = null;
+        var host = Host((scene, canvas) =>
+        {
+            var outer = UiBuilder.Group(canvas, "outer", Center, Vector2.Zero, new Vector2(500, 500)).SceneObject;
+            outer.AddComponent<CanvasGroup>(g =>
+            {
+                g.Alpha = outerAlpha;
+                g.Interactable = outerInteractable;
+            });
+            var inner = UiBuilder.Group(outer, "inner", Center, Vector2.Zero, new Vector2(400, 400)).SceneObject;
+            inner.AddComponent<CanvasGroup>(g =>
+            {
+                g.Alpha = innerAlpha;
+                g.IgnoreParentGroups = ignoreParents;
+            });
+            img = UiBuilder.Panel(inner, "img", Center, Vector2.Zero, new Vector2(100, 100), Groundworks.Engine.Rendering.Color.White);
+        });
+        CanvasGroup.Resolve(img!.SceneObject, out float alpha, out bool interactable, out _);
+        Assert.Equal(expectAlpha, alpha, 4);
+        Assert.Equal(expectInteractable, interactable);
+        Assert.Equal(expectAlpha, img.EffectiveAlpha, 4);
+    }
 }
