@@ -14,6 +14,7 @@ public static class Program
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),
         ["sounds"] = ("synthesis of every game sound at start", SoundBench.Run),
         ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
+        ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

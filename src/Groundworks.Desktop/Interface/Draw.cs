@@ -9,8 +9,6 @@ namespace Groundworks.Desktop.Interface;
 /// <summary>Raylib 2D calls with our colours and rectangles; soft shadows built from stacked translucent shapes.</summary>
 internal static class Draw
 {
-    private const int ShadowLayers = 7;
-
     public static RlColor Rl(EColor c, float alpha = 1f) => new(
         Engine.Rendering.Color.ToByte(c.R),
         Engine.Rendering.Color.ToByte(c.G),
@@ -57,32 +55,6 @@ internal static class Draw
         else
         {
             Raylib.DrawEllipse((int)center.X, (int)center.Y, r.Width / 2f, r.Height / 2f, c);
-        }
-    }
-
-    /// <summary>A blurred copy of the shape: layers that grow by the softness, each faint, so the middle reaches the shadow's alpha.</summary>
-    public static void SoftShadow(Rect r, float radius, bool circle, float softness, EColor color, float alpha)
-    {
-        float a = color.A * alpha;
-        if (a <= 0.004f)
-        {
-            return;
-        }
-
-        float per = 1f - MathF.Pow(1f - a, 1f / ShadowLayers);
-        var c = Rl(color with { A = 1f }, per);
-        for (int i = ShadowLayers; i >= 1; i--)
-        {
-            float grow = (softness * i / ShadowLayers) - (softness * 0.35f);
-            var g = r.Inflate(grow);
-            if (circle)
-            {
-                Ellipse(g, c);
-            }
-            else
-            {
-                RoundedRect(g, MathF.Max(0f, radius + grow), c);
-            }
         }
     }
 

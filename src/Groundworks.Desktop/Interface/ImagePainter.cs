@@ -11,6 +11,9 @@ namespace Groundworks.Desktop.Interface;
 internal sealed class ImagePainter : IDisposable
 {
     private readonly Dictionary<Texture2DData, (Texture2D Texture, int Version)> _textures = new();
+    private readonly ShadowCache _shadows;
+
+    public ImagePainter(ShadowCache shadows) => _shadows = shadows;
 
     public void Paint(Image img, Rect r, float ppu, in PaintContext ctx)
     {
@@ -22,7 +25,8 @@ internal sealed class ImagePainter : IDisposable
         if (img.ShadowColor.A > 0f)
         {
             var off = img.ShadowOffset * ppu;
-            Draw.SoftShadow(r.Offset(off), radius, circle, img.ShadowSoftness * ppu, img.ShadowColor, alpha * color.A);
+            var shape = r.Offset(off);
+            _shadows.Draw(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A));
         }
 
         float fill = img.FillAmount;

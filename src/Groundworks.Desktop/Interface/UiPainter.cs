@@ -18,19 +18,23 @@ namespace Groundworks.Desktop.Interface;
 public sealed class UiPainter : IDisposable
 {
     private readonly List<Canvas> _canvases = new();
-    private readonly ImagePainter _images = new();
+    private readonly ShadowCache _shadows = new();
+    private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
     private readonly UiFonts _fonts;
 
     public UiPainter(UiFonts fonts, IFontMetrics metrics)
     {
         _fonts = fonts;
+        _images = new ImagePainter(_shadows);
         _labels = new LabelPainter(fonts, metrics);
     }
 
     public void Draw(GameEngine engine)
     {
         var ui = UiSystem.Of(engine);
+        var shapesTexture = Raylib.GetShapesTexture();
+        var shapesRect = Raylib.GetShapesTextureRectangle();
         ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
@@ -43,9 +47,14 @@ public sealed class UiPainter : IDisposable
         }
 
         _canvases.Clear();
+        Raylib.SetShapesTexture(shapesTexture, shapesRect);
     }
 
-    public void Dispose() => _images.Dispose();
+    public void Dispose()
+    {
+        _images.Dispose();
+        _shadows.Dispose();
+    }
 
     private void PaintObject(SceneObject obj, PaintContext ctx)
     {
@@ -168,7 +177,7 @@ public sealed class UiPainter : IDisposable
         var first = dd.GetItemScreenRect(0);
         var all = new Rect(first.X, first.Y, first.Width, first.Height * n);
         float radius = first.Height * 0.25f;
-        Interface.Draw.SoftShadow(all.Offset(new Vector2(0, 8)), radius, false, 20, UiTheme.Shadow, 1f);
+        _shadows.Draw(all.Offset(new Vector2(0, 8)), radius, 20, Interface.Draw.Rl(UiTheme.Shadow));
         Interface.Draw.RoundedRect(all, radius, Interface.Draw.Rl(UiTheme.PanelLight));
         dd.Rect.GetScreenRect(out var ppu);
         for (int i = 0; i < n; i++)
