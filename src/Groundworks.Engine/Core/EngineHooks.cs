@@ -18,6 +18,14 @@ public interface IScenePhysics
     /// <summary>Advances the simulation by <paramref name="dt"/> game seconds and reports trigger and collision callbacks.</summary>
     void Step(float dt);
 
+    /// <summary>
+    /// Once a frame after the frame's steps (none or several): <paramref name="alpha"/> is how far
+    /// the frame's time lies between the last step and the next (0…1), for drawing bodies in between.
+    /// </summary>
+    void AfterSteps(float alpha)
+    {
+    }
+
     /// <summary>The scene is being unloaded.</summary>
     void Dispose();
 }

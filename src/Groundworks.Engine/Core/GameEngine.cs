@@ -221,6 +221,20 @@ public sealed partial class GameEngine
                 Clock.InPhysicsStep = false;
             }
         }
+
+        float alpha = Math.Clamp(Clock.PhysicsAccumulator / step, 0f, 1f);
+        int scenes = ScenesNow();
+        for (int s = 0; s < scenes; s++)
+        {
+            try
+            {
+                _sceneBuffer[s].Physics?.AfterSteps(alpha);
+            }
+            catch (Exception e)
+            {
+                Log.Exception("physics of scene '" + _sceneBuffer[s].Name + "' after its steps", e);
+            }
+        }
     }
 
     private void Broadcast(Callback callback)

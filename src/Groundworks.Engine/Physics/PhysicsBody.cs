@@ -52,6 +52,9 @@ internal sealed class PhysicsBody
 
     public bool ShapesDirty { get; set; } = true;
 
+    /// <summary>The transform shows a pose blended between steps, not the simulated one.</summary>
+    public bool ShowingBlend { get; set; }
+
     /// <summary>Some collider sits on a child object and may be moved against the body by code.</summary>
     public bool HasChildColliders { get; private set; }
 
@@ -92,6 +95,8 @@ internal sealed class PhysicsBody
         Quaternion r = t.Rotation;
         Jitter.Position = JitterConvert.J(t.Position + Vector3.Transform(ComFrame, r));
         Jitter.Orientation = JitterConvert.J(r);
+        PreviousPosition = Jitter.Position;
+        PreviousOrientation = Jitter.Orientation;
         SeenVersion = t.Version;
     }
 

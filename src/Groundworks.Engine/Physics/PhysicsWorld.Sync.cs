@@ -11,6 +11,22 @@ public sealed partial class PhysicsWorld
     /// <summary>Kinematic targets further than this in one step are jumped to, not swept to.</summary>
     private const float TeleportDistance = 25f;
 
+    /// <summary>Before a step, bodies drawn between steps go back to their simulated pose.</summary>
+    private void ShowSimulatedPoses()
+    {
+        foreach (var body in _moving)
+        {
+            if (body.ShowingBlend)
+            {
+                body.ShowingBlend = false;
+                if (body.Object.Transform.Version == body.SeenVersion)
+                {
+                    body.WritePose();
+                }
+            }
+        }
+    }
+
     private void RebuildTopology()
     {
         _topologyDirty = false;
@@ -151,14 +167,11 @@ public sealed partial class PhysicsWorld
 
         var rb = body.Component!;
         var jb = body.Jitter;
-        body.PreviousPosition = jb.Position;
-        body.PreviousOrientation = jb.Orientation;
-        body.PreviousVelocity = JitterConvert.V(jb.Velocity);
-        body.PreviousAngularVelocity = JitterConvert.V(jb.AngularVelocity);
         body.SetDamping(Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
 
         if (rb.IsKinematic)
         {
+            RememberStart(body);
             var t = body.Object.Transform;
             Vector3 targetPos = rb.MoveTarget ?? t.Position;
             Quaternion targetRot = rb.RotateTarget ?? t.Rotation;
@@ -172,6 +185,8 @@ public sealed partial class PhysicsWorld
             body.ReadPose();
             jb.SetActivationState(true);
         }
+
+        RememberStart(body);
 
         if (rb.PendingForce != Vector3.Zero)
         {
@@ -187,6 +202,16 @@ public sealed partial class PhysicsWorld
             jb.SetActivationState(true);
             rb.PendingTorque = Vector3.Zero;
         }
+    }
+
+    /// <summary>Pose and velocity at the start of the step: for blending, sweeps and impact speeds.</summary>
+    private static void RememberStart(PhysicsBody body)
+    {
+        var jb = body.Jitter;
+        body.PreviousPosition = jb.Position;
+        body.PreviousOrientation = jb.Orientation;
+        body.PreviousVelocity = JitterConvert.V(jb.Velocity);
+        body.PreviousAngularVelocity = JitterConvert.V(jb.AngularVelocity);
     }
 
     /// <summary>Sets the velocity that carries a kinematic body to its target pose over the step.</summary>

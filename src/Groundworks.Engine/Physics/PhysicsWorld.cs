@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld : IScenePhysics
         Flush();
         StepCount++;
         LastStep = dt;
+        ShowSimulatedPoses();
         // steps longer than 0.02 s (a 30 Hz physics rate) are solved in substeps of at most that
         _world.SubstepCount = dt > LongestSubstep + 1e-4f ? (int)MathF.Ceiling((dt / LongestSubstep) - 0.01f) : 1;
 
@@ -154,6 +155,33 @@ public sealed partial class PhysicsWorld : IScenePhysics
         _triggers.Detect();
         _contacts.Dispatch();
         _triggers.Dispatch();
+    }
+
+    /// <summary>Bodies that <see cref="RigidBody.Interpolate"/> show the pose between their last two steps.</summary>
+    public void AfterSteps(float alpha)
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        foreach (var body in _moving)
+        {
+            var rb = body.Component!;
+            if (!rb.Interpolate || rb.IsKinematic || body.Removed || body.Object.Transform.Version != body.SeenVersion)
+            {
+                continue;
+            }
+
+            var jb = body.Jitter;
+            Quaternion from = JitterConvert.Q(body.PreviousOrientation);
+            Quaternion to = JitterConvert.Q(jb.Orientation);
+            Quaternion r = Quaternion.Slerp(from, to, alpha);
+            Vector3 com = Vector3.Lerp(JitterConvert.V(body.PreviousPosition), JitterConvert.V(jb.Position), alpha);
+            body.Object.Transform.SetPositionAndRotation(com - Vector3.Transform(body.ComFrame, r), r);
+            body.SeenVersion = body.Object.Transform.Version;
+            body.ShowingBlend = true;
+        }
     }
 
     public void Dispose()

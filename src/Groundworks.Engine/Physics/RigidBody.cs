@@ -177,6 +177,14 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>
+    /// Draw the body between physics steps: after each frame's steps its transform shows the pose
+    /// of that moment, blended from the last two steps (one step behind the simulation), so it
+    /// moves smoothly when frames and steps do not line up. The simulation itself is unchanged;
+    /// moving the transform by code still places the body. Off by default.
+    /// </summary>
+    public bool Interpolate { get; set; }
+
     /// <summary>A sleeping body has come to rest and is skipped by the simulation until something wakes it.</summary>
     public bool IsSleeping => Body is not null && !Body.Jitter.IsActive;
 
