@@ -104,7 +104,7 @@ public sealed class UiPainter : IDisposable
         if (rotated)
         {
             var pivot = new Vector2(mapped.X + (mapped.Width * rect.Pivot.X), mapped.Y + (mapped.Height * rect.Pivot.Y));
-            Rlgl.DrawRenderBatchActive();
+            // rlgl turns each vertex by the current matrix as it is sent: no batch flush needed
             Rlgl.PushMatrix();
             Rlgl.Translatef(pivot.X, pivot.Y, 0f);
             Rlgl.Rotatef(rect.Rotation, 0f, 0f, 1f);
@@ -146,7 +146,6 @@ public sealed class UiPainter : IDisposable
 
         if (rotated)
         {
-            Rlgl.DrawRenderBatchActive();
             Rlgl.PopMatrix();
         }
     }

@@ -63,6 +63,20 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task An_input_script_presses_the_menu_button_by_name_and_its_bad_line_is_skipped()
+    {
+        Directory.CreateDirectory(_dataDir);
+        string script = Path.Combine(_dataDir, "play.txt");
+        File.WriteAllText(script, "0.5 pointer to Play\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n");
+        var run = await Run("--headless", "--frames", "120", "--input-script", script, "--data-dir", _dataDir);
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));
+        Assert.Equal(1, Occurrences(log, "line 4: not understood"));
+        Assert.Contains("scene loaded: Gameplay (2)", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task Help_prints_usage_and_exits_0_without_touching_the_data_folder()
     {
         var run = await Run("--help", "--data-dir", _dataDir);
