@@ -18,6 +18,11 @@ internal sealed class PhysicsBody
     private float _linearDamping;
     private float _angularDamping;
 
+    /// <summary>Below this speed (m/s) and <see cref="SleepAngularSpeed"/> (rad/s) for a second a body may sleep.</summary>
+    public const float SleepSpeed = 0.05f;
+
+    public const float SleepAngularSpeed = 0.08f;
+
     public PhysicsBody(PhysicsWorld world, SceneObject obj, RigidBody? component)
     {
         World = world;
@@ -27,6 +32,9 @@ internal sealed class PhysicsBody
         Jitter.Tag = this;
         Jitter.MotionType = component is null ? MotionType.Static : MotionType.Dynamic;
         Jitter.Damping = (0f, 0f);
+
+        // the library's default (0.3 m/s) puts a slowly rolling machine to sleep mid-roll
+        Jitter.DeactivationThreshold = (SleepAngularSpeed, SleepSpeed);
         Id = world.NextId();
     }
 

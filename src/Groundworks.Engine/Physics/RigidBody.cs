@@ -137,10 +137,10 @@ public sealed class RigidBody : Component
         set => _angularDrag = float.IsFinite(value) ? Math.Max(0f, value) : 0.05f;
     }
 
-    /// <summary>Velocity of the centre of mass, m/s, world space.</summary>
+    /// <summary>Velocity of the centre of mass, m/s, world space; zero while asleep.</summary>
     public Vector3 Velocity
     {
-        get => Body is null ? _velocity : JitterConvert.V(Body.Jitter.Velocity) - Body.VelocityBias;
+        get => Body is null ? _velocity : !Body.Jitter.IsActive ? Vector3.Zero : JitterConvert.V(Body.Jitter.Velocity) - Body.VelocityBias;
         set
         {
             if (!IsFiniteVector(value) || _isKinematic)
@@ -157,10 +157,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Angular velocity, rad/s, world space.</summary>
+    /// <summary>Angular velocity, rad/s, world space; zero while asleep.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? _angularVelocity : JitterConvert.V(Body.Jitter.AngularVelocity);
+        get => Body is null ? _angularVelocity : !Body.Jitter.IsActive ? Vector3.Zero : JitterConvert.V(Body.Jitter.AngularVelocity);
         set
         {
             if (!IsFiniteVector(value) || _isKinematic)

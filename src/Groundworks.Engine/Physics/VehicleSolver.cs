@@ -74,7 +74,10 @@ internal sealed class VehicleSolver
         bool driven = false;
         foreach (var w in wheels)
         {
-            driven |= w.MotorTorque != 0f;
+            var c = w.Contact;
+            driven |= w.MotorTorque != 0f || w.BrakeTorque != c.AppliedBrake || w.SteerAngle != c.AppliedSteer;
+            c.AppliedBrake = w.BrakeTorque;
+            c.AppliedSteer = w.SteerAngle;
         }
 
         if (rb.IsKinematic || jb.MotionType != MotionType.Dynamic)
@@ -99,18 +102,19 @@ internal sealed class VehicleSolver
             return;
         }
 
-        if (!jb.IsActive)
+        // a machine at rest sleeps until its driver touches the controls; one being driven never does
+        if (!jb.IsActive && !driven)
         {
-            if (!driven)
+            foreach (var w in wheels)
             {
-                foreach (var w in wheels)
-                {
-                    w.SpinSpeed = 0f;
-                }
-
-                return;
+                w.SpinSpeed = 0f;
             }
 
+            return;
+        }
+
+        if (driven)
+        {
             jb.SetActivationState(true);
         }
 
@@ -153,8 +157,11 @@ internal sealed class VehicleSolver
             }
         }
 
-        jb.Velocity = JitterConvert.J(v - gravityStep);
-        jb.AngularVelocity = JitterConvert.J(av);
+        // written to the body's data directly: through the properties any change, even the
+        // standing machine's own weight, would keep waking it and it would never sleep
+        ref var state = ref jb.Data;
+        state.Velocity = JitterConvert.J(v - gravityStep);
+        state.AngularVelocity = JitterConvert.J(av);
         // what the body carries into the next step beyond the motion it made: not part of its speed
         body.VelocityBias = grounded > 0 && jb.AffectedByGravity ? _world.Gravity * (dt * (1f - share)) : Vector3.Zero;
         foreach (var w in wheels)

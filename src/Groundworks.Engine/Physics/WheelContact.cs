@@ -26,4 +26,6 @@ internal sealed class WheelContact
     public float LastForwardSlip;
     public PhysicsBody? Ground;
     public Collider? GroundCollider;
+    public float AppliedBrake;
+    public float AppliedSteer;
 }

@@ -216,6 +216,31 @@ public class WheelColliderTests
         Assert.InRange(car.Front[0].Rpm, groundRpm * 0.95f, groundRpm * 1.05f);
     }
 
+    [Fact]
+    public void A_machine_asleep_on_a_slope_rolls_away_when_its_brakes_are_released()
+    {
+        TestVehicle car = null!;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -8f * MathF.PI / 180f);
+        var f = new PhysicsFixture(s =>
+        {
+            var ramp = s.CreateObject("Ramp");
+            ramp.Transform.Rotation = tilt;
+            ramp.Transform.Position = Vector3.Transform(new Vector3(0, -0.5f, 0), tilt);
+            ramp.AddComponent<BoxCollider>(b => b.Size = new Vector3(60f, 1f, 60f));
+            car = new TestVehicle(s, 2000f, position: Vector3.Zero, rotation: tilt);
+        });
+        car.Drive(0f, 980f);
+        f.RunSeconds(4f);
+        Assert.True(car.Body.IsSleeping, "a braked machine at rest should sleep");
+        Vector3 parked = car.Position;
+
+        car.Drive(0f, 0f);
+        f.RunSeconds(2f);
+
+        Assert.False(car.Body.IsSleeping);
+        Assert.True(car.Position.Z < parked.Z - 0.5f, "did not roll down the slope: " + (car.Position - parked));
+    }
+
     private static bool RunUntil(PhysicsFixture f, Func<bool> done, float maxSeconds)
     {
         for (int i = 0; i < (int)(maxSeconds / f.Step); i++)
