@@ -8,6 +8,26 @@ internal static class KeyMap
 {
     public static readonly KeyboardKey[] ToRaylib = Build();
 
+    private static readonly Key[] Reverse = BuildReverse();
+
+    /// <summary>Our key for a raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < Reverse.Length ? Reverse[code] : Key.None;
+
+    private static Key[] BuildReverse()
+    {
+        var r = new Key[512];
+        for (int i = 1; i < ToRaylib.Length; i++)
+        {
+            int code = (int)ToRaylib[i];
+            if (code > 0 && code < r.Length)
+            {
+                r[code] = (Key)i;
+            }
+        }
+
+        return r;
+    }
+
     private static KeyboardKey[] Build()
     {
         var map = new KeyboardKey[(int)Key.Count];

@@ -37,6 +37,17 @@ public sealed class RaylibInputSource : IInputSource
             state.Keys[i] = map[i] != KeyboardKey.Null && Raylib.IsKeyDown(map[i]);
         }
 
+        // a key tapped down and up between two frames (slow frames) still counts as held for one
+        // frame: raylib queues every press, even one already let go
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.FromRaylib(k);
+            if (key != Key.None)
+            {
+                state.Keys[(int)key] = true;
+            }
+        }
+
         bool pad = Raylib.IsGamepadAvailable(0);
         state.GamepadConnected = pad;
         for (int i = 0; i < PadButtons.Length; i++)

@@ -14,7 +14,9 @@ public static class TextLayout
             var para = text.AsSpan(start, end - start).TrimEnd('\r');
             if (!wrap || maxWidth <= 0)
             {
-                lines.Add(new TextLine(para.ToString(), metrics.MeasureWidth(para, size, bold)));
+                // the common one-line label keeps its own string
+                string line = para.Length == text.Length ? text : para.ToString();
+                lines.Add(new TextLine(line, metrics.MeasureWidth(para, size, bold)));
             }
             else
             {
