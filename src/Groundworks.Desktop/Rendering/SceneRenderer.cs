@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private FrameLighting _lighting;
     private FrameRecording? _rec;
     private RecordedPass? _pass;
+    private float _time;
     private Texture2D _white;
 
     public SceneRenderer()
@@ -75,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        _time = (float)engine.Clock.Time;
         Collect(registry);
         Light? sun = registry.Sun;
         Camera main = registry.MainCamera ?? _cameras[^1];
@@ -228,7 +230,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(px.X, height - px.Y - px.Height, px.Width, px.Height);
         if (cam.Clear == CameraClear.Sky)
         {
-            _sky.Draw(cam, env, _lighting.SunTowards, _lighting.SunColor, aspect, width, height);
+            _sky.Draw(cam, env, _lighting.SunTowards, _lighting.SunColor, aspect, width, height, _time);
         }
 
         Matrix4x4 view = cam.ViewMatrix;

@@ -160,6 +160,7 @@ internal static class Shaders
         uniform vec3 ground;
         uniform vec3 sunTo;
         uniform vec4 sunParams;
+        uniform float time;
         out vec4 finalColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -179,7 +180,7 @@ internal static class Shaders
             {
                 c = mix(horizon, zenith, pow(y, 0.55));
                 // soft clouds on a high plane
-                vec2 q = dir.xz / (y + 0.12) * 1.6;
+                vec2 q = dir.xz / (y + 0.12) * 1.6 + vec2(time * 0.004, time * 0.0015);
                 float cl = noise(q) * 0.55 + noise(q * 2.3 + 7.0) * 0.3 + noise(q * 5.1 + 3.0) * 0.15;
                 float cover = smoothstep(0.52, 0.8, cl) * smoothstep(0.0, 0.25, y);
                 c = mix(c, vec3(0.97, 0.97, 0.98), cover * 0.75);

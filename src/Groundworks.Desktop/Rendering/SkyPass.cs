@@ -8,7 +8,7 @@ namespace Groundworks.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _right, _up, _forward, _tanHalf, _zenith, _horizon, _ground, _sunTo, _sunParams;
+    private readonly int _right, _up, _forward, _tanHalf, _zenith, _horizon, _ground, _sunTo, _sunParams, _time;
 
     public SkyPass()
     {
@@ -22,11 +22,14 @@ internal sealed class SkyPass : IDisposable
         _ground = Raylib.GetShaderLocation(_shader, "ground");
         _sunTo = Raylib.GetShaderLocation(_shader, "sunTo");
         _sunParams = Raylib.GetShaderLocation(_shader, "sunParams");
+        _time = Raylib.GetShaderLocation(_shader, "time");
     }
 
     /// <summary>Draws the sky over the current viewport (which the caller has set to the camera's rectangle).</summary>
-    public void Draw(Camera cam, RenderEnvironment env, Vector3 sunTowards, Vector3 sunColor, float aspect, int screenW, int screenH)
+    /// <param name="time">Seconds of game time, for the drifting clouds.</param>
+    public void Draw(Camera cam, RenderEnvironment env, Vector3 sunTowards, Vector3 sunColor, float aspect, int screenW, int screenH, float time = 0f)
     {
+        Raylib.SetShaderValue(_shader, _time, time % 100000f, ShaderUniformDataType.Float);
         Quaternion r = cam.Transform.Rotation;
         SetVec3(_right, Vector3.Transform(Vector3.UnitX, r));
         SetVec3(_up, Vector3.Transform(Vector3.UnitY, r));

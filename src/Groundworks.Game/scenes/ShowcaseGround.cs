@@ -23,7 +23,7 @@ internal static class ShowcaseGround
         MeshData terrain = MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Terrain");
 
         // grass everywhere, sand blended in over the work site through a soft-edged mask
-        var mask = new Texture2DData("site mask", 256, 256) { Repeat = false };
+        var mask = new Texture2DData("site mask", 512, 512) { Repeat = false };
         for (int y = 0; y < mask.Height; y++)
         {
             for (int x = 0; x < mask.Width; x++)

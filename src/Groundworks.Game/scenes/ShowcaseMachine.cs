@@ -13,7 +13,7 @@ internal static class ShowcaseMachine
         var paint = new Material("Excavator Paint", Color.White, GameTextures.Excavator(2)) { Smoothness = 0.55f };
         var darkPaint = new Material("Excavator Dark", new Color(0.55f, 0.5f, 0.45f), GameTextures.Excavator(2)) { Smoothness = 0.4f };
         var steel = new Material("Steel", new Color(0.75f, 0.76f, 0.78f), GameTextures.Metal) { Metallic = 0.9f, Smoothness = 0.7f };
-        var rubber = new Material("Track", new Color(0.16f, 0.16f, 0.17f), GameTextures.Metal) { Smoothness = 0.15f, MainTextureScale = new Vector2(4f, 1f) };
+        var rubber = new Material("Track", Color.White, ProceduralTextures.Tread()) { Smoothness = 0.3f, Metallic = 0.3f, MainTextureScale = new Vector2(3f, 1f) };
         var glass = new Material("Glass", new Color(0.16f, 0.22f, 0.27f)) { Smoothness = 0.95f, Metallic = 0.4f };
 
         var root = scene.CreateObject("Showcase Excavator");

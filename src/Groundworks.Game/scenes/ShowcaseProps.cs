@@ -16,7 +16,7 @@ internal static class ShowcaseProps
         var stripe = new Material("Road Paint", new Color(0.95f, 0.95f, 0.9f)) { Smoothness = 0.3f };
         var barrel = new Material("Barrel", new Color(0.2f, 0.36f, 0.7f), GameTextures.Metal) { Metallic = 0.5f, Smoothness = 0.5f };
         var cone = new Material("Cone", new Color(1f, 0.42f, 0.08f)) { Smoothness = 0.45f };
-        var cabin = new Material("Cabin", new Color(0.85f, 0.88f, 0.92f), GameTextures.Metal) { Metallic = 0.3f, Smoothness = 0.45f };
+        var cabin = new Material("Cabin", Color.White, ProceduralTextures.Paintwork("site cabin", new Color(0.62f, 0.74f, 0.86f))) { Smoothness = 0.35f };
         var bark = new Material("Bark", new Color(0.4f, 0.28f, 0.18f)) { Smoothness = 0.05f };
         var leaves = new Material("Leaves", new Color(0.22f, 0.42f, 0.16f), GameTextures.Grass) { Smoothness = 0.1f };
         var rock = new Material("Rock", new Color(0.72f, 0.69f, 0.64f), GameTextures.Concrete) { Smoothness = 0.1f };

@@ -73,6 +73,17 @@ public static class ProceduralTextures
         return new Color(g, g * 1.01f, g * 1.04f);
     });
 
+    /// <summary>Crawler track: steel shoes with a raised grouser across each, worn shiny on the edges.</summary>
+    public static Texture2DData Tread(int size = 128) => Paint("tread", size, (u, v) =>
+    {
+        float shoe = Frac(u * 4f);
+        float grouser = shoe > 0.42f && shoe < 0.58f ? 0.1f : 0f;
+        float gap = shoe < 0.05f || shoe > 0.95f ? -0.08f : 0f;
+        float grit = (N.Fbm(u * 8, v * 8, 8, 3, 81) - 0.5f) * 0.08f;
+        float g = 0.2f + grouser + gap + grit;
+        return new Color(g, g * 0.98f, g * 0.95f);
+    });
+
     /// <summary>A painted body: the base colour with soft wear and a little grime, as excavator panels are.</summary>
     public static Texture2DData Paintwork(string name, Color baseColor, int size = 256) => Paint(name, size, (u, v) =>
     {
