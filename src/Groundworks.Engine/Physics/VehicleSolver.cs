@@ -39,6 +39,56 @@ internal sealed class VehicleSolver
         return k > 1e-12f ? 1f / k : 0f;
     }
 
+    /// <summary>
+    /// Splits the weight among the wheels so that, standing on level ground, the forces balance
+    /// about the centre of mass: the smallest even split that does (a least-squares lever rule).
+    /// </summary>
+    private static void ShareLoad(PhysicsBody body)
+    {
+        var wheels = body.Wheels;
+        int n = wheels.Count;
+        var t = body.Object.Transform;
+        Vector3 com = JitterConvert.V(body.Jitter.Position);
+        Vector3 right = t.Right, forward = t.Forward;
+
+        // w_i = a + b x_i + c z_i with sum w = 1, sum w x = 0, sum w z = 0
+        float sx = 0, sz = 0, sxx = 0, szz = 0, sxz = 0;
+        foreach (var w in wheels)
+        {
+            Vector3 d = w.Transform.Position - com;
+            float x = Vector3.Dot(d, right), z = Vector3.Dot(d, forward);
+            sx += x;
+            sz += z;
+            sxx += x * x;
+            szz += z * z;
+            sxz += x * z;
+        }
+
+        var m = new Matrix4x4(n, sx, sz, 0, sx, sxx, sxz, 0, sz, sxz, szz, 0, 0, 0, 0, 1);
+        Matrix4x4 inv = default;
+        bool solvable = n >= 3 && Matrix4x4.Invert(m, out inv);
+        float total = 0f;
+        foreach (var w in wheels)
+        {
+            float share = 1f / n;
+            if (solvable)
+            {
+                Vector3 d = w.Transform.Position - com;
+                float x = Vector3.Dot(d, right), z = Vector3.Dot(d, forward);
+                float a = inv.M11, b = inv.M12, c = inv.M13;
+                share = MathF.Max(0.02f / n, a + (b * x) + (c * z));
+            }
+
+            w.LoadShare = share;
+            total += share;
+        }
+
+        foreach (var w in wheels)
+        {
+            w.LoadShare /= total;
+        }
+    }
+
     private static void ApplyImpulse(ref Vector3 v, ref Vector3 w, float invMass, in JSymmetricMatrix invInertia, Vector3 r, Vector3 impulse)
     {
         v += impulse * invMass;
@@ -70,6 +120,7 @@ internal sealed class VehicleSolver
         var rb = body.Component!;
         var jb = body.Jitter;
         var wheels = body.Wheels;
+        Vector3 carried = body.VelocityBias;
         body.VelocityBias = Vector3.Zero;
         bool driven = false;
         foreach (var w in wheels)
@@ -87,7 +138,7 @@ internal sealed class VehicleSolver
             var noSpin = Vector3.Zero;
             foreach (var w in wheels)
             {
-                if (Suspension(body, w, JitterConvert.V(jb.Position), 0f, default, ref still, ref noSpin, dt))
+                if (Suspension(body, w, JitterConvert.V(jb.Position), 0f, default, ref still, ref noSpin, dt, Vector3.Zero))
                 {
                     var c = w.Contact;
                     w.LastHit = new WheelHit(c.Point, c.Normal, c.Forward, c.Side, 0f, 0f, 0f, c.GroundCollider);
@@ -118,6 +169,7 @@ internal sealed class VehicleSolver
             jb.SetActivationState(true);
         }
 
+        ShareLoad(body);
         ref var data = ref jb.Data;
         JSymmetricMatrix invInertia = data.InverseInertiaWorld;
         float invMass = 1f / jb.Mass;
@@ -133,7 +185,7 @@ internal sealed class VehicleSolver
         int grounded = 0;
         foreach (var w in wheels)
         {
-            if (Suspension(body, w, com, invMass, invInertia, ref v, ref av, dt))
+            if (Suspension(body, w, com, invMass, invInertia, ref v, ref av, dt, gravityStep + carried))
             {
                 grounded++;
             }
@@ -170,7 +222,12 @@ internal sealed class VehicleSolver
         }
     }
 
-    private bool Suspension(PhysicsBody body, WheelCollider w, Vector3 com, float invMass, in JSymmetricMatrix invInertia, ref Vector3 v, ref Vector3 av, float dt)
+    /// <summary>
+    /// Probes the ground and pushes the body up off it. <paramref name="unmoved"/> is the part of
+    /// the working velocity that is not motion yet (this step's gravity, last step's remainder):
+    /// the damper ignores it, or a machine at rest would half stand on its dampers.
+    /// </summary>
+    private bool Suspension(PhysicsBody body, WheelCollider w, Vector3 com, float invMass, in JSymmetricMatrix invInertia, ref Vector3 v, ref Vector3 av, float dt, Vector3 unmoved)
     {
         var c = w.Contact;
         var t = w.Transform;
@@ -202,7 +259,7 @@ internal sealed class VehicleSolver
 
         float travel = w.SuspensionDistance;
         float x = reach - distance;
-        float closing = -Vector3.Dot(rel, up);
+        float closing = -Vector3.Dot(rel - unmoved, up);
         float normalMass = EffectiveMass(invMass, invInertia, c.Offset, normal);
         float damper = MathF.Min(w.Damper, normalMass / dt);
         float force = MathF.Max(0f, (w.Spring * MathF.Min(x, travel)) + (damper * closing));

@@ -10,8 +10,9 @@ namespace Groundworks.Engine.Physics;
 /// damper hold the body up and the tyre grips the ground along its heading (the object's +Z
 /// turned by <see cref="SteerAngle"/> about its +Y) and sideways. Positive steer turns right (toward
 /// +X when driving toward +Z). Torques in N·m, forces in N, rpm positive rolling forward.
-/// With the spring left automatic the body's weight, shared among its wheels, sinks each wheel
-/// half its travel, which suits machines of 1 to 20 t. Main thread only.
+/// With the spring left automatic each wheel carries its part of the body's weight (by where it
+/// sits against the centre of mass) sunk half its travel, so the machine stands level; that
+/// suits machines of 1 to 20 t. Main thread only.
 /// </summary>
 public sealed class WheelCollider : Component
 {
@@ -126,6 +127,9 @@ public sealed class WheelCollider : Component
 
     internal WheelContact Contact { get; } = new();
 
+    /// <summary>This wheel's part of the body's weight at rest (see <see cref="VehicleSolver"/>), 0 until known.</summary>
+    internal float LoadShare { get; set; }
+
     /// <summary>Distance from the suspension top to the wheel centre in the last step.</summary>
     internal float CentreDrop { get; set; }
 
@@ -172,8 +176,8 @@ public sealed class WheelCollider : Component
     private float SprungMass()
     {
         var rb = Body?.Component ?? GetComponentInParent<RigidBody>();
-        int wheels = Math.Max(1, Body?.Wheels.Count ?? 4);
-        return (rb?.Mass ?? 1000f) / wheels;
+        float share = LoadShare > 0f ? LoadShare : 1f / Math.Max(1, Body?.Wheels.Count ?? 4);
+        return (rb?.Mass ?? 1000f) * share;
     }
 
     private static float Clamp(float value, float min, float max, float fallback) =>

@@ -176,10 +176,13 @@ public class WheelColliderTests
         float carried = 0f;
         foreach (var w in car.Front.Concat(car.Rear))
         {
+            // each spring takes its own part of the weight and sinks half way: the machine stands level
             Assert.True(w.IsGrounded);
-            Assert.InRange(w.Compression, 0.15f, 0.85f);
+            Assert.InRange(w.Compression, 0.4f, 0.6f);
             carried += w.SuspensionForce;
         }
+
+        Assert.True(MathF.Abs(car.Forward.Y) < 0.01f && MathF.Abs(car.Root.Transform.Right.Y) < 0.01f, "stands tilted: " + car.Forward);
 
         Assert.InRange(carried, mass * 9.81f * 0.97f, mass * 9.81f * 1.03f);
     }
