@@ -18,6 +18,8 @@ public static class GameSetup
             engine.Services.Set(store);
         }
 
+        // scenes read the run's options (autoplay) from here
+        engine.Services.Set(options);
         engine.Scenes.Register(0, StartSceneName, BuildStart);
         engine.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);
@@ -48,6 +50,13 @@ public static class GameSetup
             var store = GamePrefs.Store(engine);
             store.SetInt(GamePrefs.SelectedMode, mode);
             store.SetInt(GamePrefs.Selected_level, options.Level ?? 1);
+
+            // the menu only starts unlocked levels: a level started straight away counts as reached
+            if (GamePrefs.UnlockKeyOf(mode) is { } unlockKey && store.GetInt(unlockKey, 1) < (options.Level ?? 1))
+            {
+                store.SetInt(unlockKey, options.Level ?? 1);
+                Log.Info("mode " + mode + " unlocked up to level " + (options.Level ?? 1) + " for a direct start");
+            }
             Log.Info("starting mode " + mode + " level " + (options.Level ?? 1));
             engine.Scenes.Load(GameplayScene.Index);
             return;

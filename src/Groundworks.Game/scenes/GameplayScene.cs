@@ -56,6 +56,10 @@ public static class GameplayScene
 
         var ui = GameplayUi.Build(scene);
         GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
+        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && ParkingAutoplay.Plays(GamePrefs.Mode(engine), GamePrefs.Level(engine)))
+        {
+            scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
+        }
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
         var containers = new SceneObject[3];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };

@@ -50,8 +50,10 @@ public sealed class AutoDriver : Component
         var t = v.Transform;
         if (!ReferenceEquals(v, _lastVehicle))
         {
+            // a new machine starts with nothing held
             _lastVehicle = v;
             _lastPos = t.Position;
+            _gas = _left = _right = false;
         }
 
         Speed = Vector3.Dot(t.Position - _lastPos, t.Forward) / Time.FrameDeltaTime;

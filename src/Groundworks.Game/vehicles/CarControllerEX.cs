@@ -125,8 +125,19 @@ public sealed partial class CarControllerEX : Component
         UpdateWheels(dt);
     }
 
-    /// <summary>The handbrake is ours, not a control flag: a machine put away lets go of it.</summary>
-    protected override void OnDisable() => handbrakeHeld = false;
+    /// <summary>
+    /// A machine put away lets go of everything: otherwise a pedal held while a parking counted
+    /// would stay down on the old machine (the release goes to the new one) and it would drive
+    /// off by itself when a later task hands it back.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        handbrakeHeld = false;
+        forwardPressed = false;
+        backwardPressed = false;
+        rightPressed = false;
+        leftPressed = false;
+    }
 
     /// <summary>
     /// The input half of a physics step: the drive input from the pedals and the steering value

@@ -32,6 +32,21 @@ public static partial class ParkingZones
         return zone.AddComponent<VehicleParking_Handler>(p => p.isFinal = isFinal);
     }
 
+    /// <summary>
+    /// Turns a level's marked target into a parking bay: the bay takes the target's place (its
+    /// flat ring gives way to the bay markings; the post and the HUD marker stay), facing
+    /// <paramref name="yawDegrees"/>. The bay belongs to the target's task object, so it is live
+    /// only while that task is.
+    /// </summary>
+    public static VehicleParking_Handler AttachTo(SceneObject target, float yawDegrees, bool isFinal, Vector2? size = null)
+    {
+        target.Transform.Find("Ring")?.SceneObject.SetActive(false);
+        return Place(target.Scene, target, Vector3.Zero, yawDegrees, isFinal, size);
+    }
+
+    /// <summary>Heading from <paramref name="from"/> to <paramref name="to"/> seen from above, degrees (0 = +Z).</summary>
+    public static float YawFrom(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
+
     private static void BuildMarkings(Scene scene, SceneObject zone, Vector2 s, bool isFinal)
     {
         var line = new Material("ParkingLine", isFinal ? new Color(1f, 0.85f, 0.1f) : new Color(0.95f, 0.95f, 0.95f)) { Emission = isFinal ? new Color(0.5f, 0.4f, 0.02f) : new Color(0.35f, 0.35f, 0.35f) };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
@@ -12,7 +13,8 @@ public static class Level0_7
         b.Machine(5, new Vector3(-6f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(-6f, 0f, 0f), 0f);
         var task0 = b.Task(0);
-        b.Target(task0, "DumpSite", new Vector3(20f, 0f, 70f), "Dump site");
+        var site = b.Target(task0, "DumpSite", new Vector3(20f, 0f, 70f), "Dump site");
+        ParkingZones.AttachTo(site, ParkingZones.YawFrom(new Vector3(-6f, 0f, 0f), site.Transform.LocalPosition), isFinal: false);
         LevelProps.Cleaner(b, new Vector3(4f, 0f, 6f));
         LevelProps.DumpedHeap(b, new Vector3(20f, 0f, 74f));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
@@ -11,7 +12,8 @@ public static class Level0_8
         b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
-        b.Target(task0, "BuildingSite", new Vector3(-20f, 0f, 60f), "Building site");
+        var site = b.Target(task0, "BuildingSite", new Vector3(-20f, 0f, 60f), "Building site");
+        ParkingZones.AttachTo(site, ParkingZones.YawFrom(Vector3.Zero, site.Transform.LocalPosition), isFinal: false);
         LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
@@ -14,8 +15,10 @@ public static class Level2_8
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
         var task0 = b.Task(0);
-        b.Target(task0, "Depot", new Vector3(-24f, 0f, 40f), "Depot");
+        var depot = b.Target(task0, "Depot", new Vector3(-24f, 0f, 40f), "Depot");
+        ParkingZones.AttachTo(depot, ParkingZones.YawFrom(Vector3.Zero, depot.Transform.LocalPosition), isFinal: false);
         var task1 = b.Task(1);
-        b.Target(task1, "FinalZone", new Vector3(30f, 0f, 70f), "Final zone");
+        var final = b.Target(task1, "FinalZone", new Vector3(30f, 0f, 70f), "Final zone");
+        ParkingZones.AttachTo(final, ParkingZones.YawFrom(new Vector3(-8f, 0f, -14f), final.Transform.LocalPosition), isFinal: true);
     }
 }
