@@ -12,7 +12,7 @@ namespace Groundworks.Desktop.Audio;
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly List<Voice?> _voices = new();
+    private readonly List<RaylibVoice?> _voices = new();
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioClip, (IntPtr Data, int Length)> _wavs = new();
     private bool _allPaused;
@@ -34,12 +34,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return null;
         }
 
+        // loops stream from two buffers refilled once a frame: make each outlast a slow frame
+        // (software rendering runs at ~10 fps); pitch and volume still change at once
+        Raylib.SetAudioStreamBufferSizeDefault(4096);
         return new RaylibAudioBackend();
     }
 
     public int CreateVoice()
     {
-        _voices.Add(new Voice());
+        _voices.Add(new RaylibVoice());
         return _voices.Count - 1;
     }
 
@@ -47,7 +50,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (Get(voice) is { } v)
         {
-            Release(v);
+            v.Release();
             _voices[voice] = null;
         }
     }
@@ -59,47 +62,24 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return;
         }
 
-        Release(v);
+        v.Release();
         v.Clip = clip;
         v.Loop = loop;
         v.Volume = volume;
         v.Pitch = pitch;
         v.Position = 0;
         v.Paused = false;
-        if (loop)
+        bool started = loop ? v.StartStream(Wav(clip)) : v.StartSound(BaseSound(clip));
+        if (!started)
         {
-            var (data, length) = Wav(clip);
-            fixed (byte* ext = ".wav\0"u8)
-            {
-                v.Music = Raylib.LoadMusicStreamFromMemory((sbyte*)ext, (byte*)data, length);
-            }
-
-            if (!Raylib.IsMusicValid(v.Music.Value))
-            {
-                Log.Warning("audio: clip '" + clip.Name + "' could not be streamed");
-                v.Music = null;
-                return;
-            }
-
-            var m = v.Music.Value;
-            m.Looping = true;
-            v.Music = m;
-            Raylib.SetMusicVolume(m, volume);
-            Raylib.SetMusicPitch(m, pitch);
-            Raylib.PlayMusicStream(m);
-        }
-        else
-        {
-            v.Sound = Raylib.LoadSoundAlias(BaseSound(clip));
-            Raylib.SetSoundVolume(v.Sound.Value, volume);
-            Raylib.SetSoundPitch(v.Sound.Value, pitch);
-            Raylib.PlaySound(v.Sound.Value);
+            Log.Warning("audio: clip '" + clip.Name + "' could not be played");
+            return;
         }
 
         v.Playing = true;
         if (_allPaused)
         {
-            PauseRaw(v);
+            v.PauseRaw();
         }
     }
 
@@ -107,7 +87,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (Get(voice) is { } v)
         {
-            Release(v);
+            v.Release();
         }
     }
 
@@ -116,7 +96,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (Get(voice) is { Playing: true } v)
         {
             v.Paused = true;
-            PauseRaw(v);
+            v.PauseRaw();
         }
     }
 
@@ -127,7 +107,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             v.Paused = false;
             if (!_allPaused)
             {
-                ResumeRaw(v);
+                v.ResumeRaw();
             }
         }
     }
@@ -137,14 +117,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (Get(voice) is { } v)
         {
             v.Volume = volume;
-            if (v.Music is { } m)
-            {
-                Raylib.SetMusicVolume(m, volume);
-            }
-            else if (v.Sound is { } s)
-            {
-                Raylib.SetSoundVolume(s, volume);
-            }
+            v.ApplyVolume();
         }
     }
 
@@ -153,14 +126,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (Get(voice) is { } v)
         {
             v.Pitch = pitch;
-            if (v.Music is { } m)
-            {
-                Raylib.SetMusicPitch(m, pitch);
-            }
-            else if (v.Sound is { } s)
-            {
-                Raylib.SetSoundPitch(s, pitch);
-            }
+            v.ApplyPitch();
         }
     }
 
@@ -199,7 +165,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (v is { Playing: true, Paused: false })
             {
-                PauseRaw(v);
+                v.PauseRaw();
             }
         }
     }
@@ -216,7 +182,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (v is { Playing: true, Paused: false })
             {
-                ResumeRaw(v);
+                v.ResumeRaw();
             }
         }
     }
@@ -239,7 +205,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
                 v.Position += realSeconds * v.Pitch;
                 if (!Raylib.IsSoundPlaying(s))
                 {
-                    Release(v);
+                    v.Release();
                 }
             }
         }
@@ -257,7 +223,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             if (v is not null)
             {
-                Release(v);
+                v.Release();
             }
         }
 
@@ -276,7 +242,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.CloseAudioDevice();
     }
 
-    private Voice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
+    private RaylibVoice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
 
     private Sound BaseSound(AudioClip clip)
     {
@@ -317,71 +283,5 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         w = (data, bytes.Length);
         _wavs[clip] = w;
         return w;
-    }
-
-    private static void PauseRaw(Voice v)
-    {
-        if (v.Music is { } m)
-        {
-            Raylib.PauseMusicStream(m);
-        }
-        else if (v.Sound is { } s)
-        {
-            Raylib.PauseSound(s);
-        }
-    }
-
-    private static void ResumeRaw(Voice v)
-    {
-        if (v.Music is { } m)
-        {
-            Raylib.ResumeMusicStream(m);
-        }
-        else if (v.Sound is { } s)
-        {
-            Raylib.ResumeSound(s);
-        }
-    }
-
-    private static void Release(Voice v)
-    {
-        if (v.Music is { } m)
-        {
-            Raylib.StopMusicStream(m);
-            Raylib.UnloadMusicStream(m);
-        }
-
-        if (v.Sound is { } s)
-        {
-            Raylib.StopSound(s);
-            Raylib.UnloadSoundAlias(s);
-        }
-
-        v.Music = null;
-        v.Sound = null;
-        v.Playing = false;
-        v.Paused = false;
-        v.Position = 0;
-    }
-
-    private sealed class Voice
-    {
-        public AudioClip? Clip { get; set; }
-
-        public Music? Music { get; set; }
-
-        public Sound? Sound { get; set; }
-
-        public bool Playing { get; set; }
-
-        public bool Paused { get; set; }
-
-        public bool Loop { get; set; }
-
-        public float Volume { get; set; } = 1f;
-
-        public float Pitch { get; set; } = 1f;
-
-        public double Position { get; set; }
     }
 }
