@@ -47,9 +47,10 @@ public static class ProceduralTextures
     {
         float cloud = N.Fbm(u * 5, v * 5, 5, 5, 41);
         float pore = N.Hash((int)(u * size), (int)(v * size), size, 42) > 0.97f ? -0.12f : 0f;
-        // slab joints at the texture's edges and middle
-        float jx = MathF.Min(Frac(u * 2f), 1f - Frac(u * 2f)), jy = MathF.Min(Frac(v * 2f), 1f - Frac(v * 2f));
-        float joint = MathF.Min(jx, jy) < 0.006f ? -0.16f : 0f;
+        // slab joints two pixels wide, centred on the texture's edges and middle so they wrap
+        float cu = u + (0.5f / size), cv = v + (0.5f / size);
+        float jx = MathF.Min(Frac(cu * 2f), 1f - Frac(cu * 2f)), jy = MathF.Min(Frac(cv * 2f), 1f - Frac(cv * 2f));
+        float joint = MathF.Min(jx, jy) * size * 0.5f < 1f ? -0.16f : 0f;
         float g = 0.63f + ((cloud - 0.5f) * 0.16f) + pore + joint;
         return new Color(g, g * 0.99f, g * 0.96f);
     });
