@@ -119,6 +119,13 @@ internal sealed class PhysicsBody
     public void Rebuild(Dictionary<ulong, Collider> owners, List<(RigidBodyShape Shape, Matrix4x4 Local)> scratch)
     {
         ShapesDirty = false;
+        if (ShowingBlend && Object.Transform.Version == SeenVersion)
+        {
+            // the transform shows a pose between steps: the body is remade where it really is
+            WritePose();
+        }
+
+        ShowingBlend = false;
         foreach (var c in Colliders)
         {
             foreach (var s in c.Shapes)

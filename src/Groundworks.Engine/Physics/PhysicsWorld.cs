@@ -127,11 +127,12 @@ public sealed partial class PhysicsWorld : IScenePhysics
             return;
         }
 
+        ShowSimulatedPoses();
         Flush();
         StepCount++;
         LastStep = dt;
-        ShowSimulatedPoses();
-        // steps longer than 0.02 s (a 30 Hz physics rate) are solved in substeps of at most that
+
+        // steps longer than 0.02 s (physics slower than 50 Hz) are solved in substeps of at most that
         _world.SubstepCount = dt > LongestSubstep + 1e-4f ? (int)MathF.Ceiling((dt / LongestSubstep) - 0.01f) : 1;
 
         foreach (var body in _statics)
