@@ -2,6 +2,7 @@ using System.Numerics;
 using Groundworks.Engine.Animation;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Physics;
 
 namespace Groundworks.Game;
 
@@ -172,5 +173,13 @@ public sealed partial class LevelViewModel_Handler : Component
         Vector3 p = point.Position;
         vehicle.Transform.Position = p;
         vehicle.Transform.Rotation = point.Rotation;
+
+        // a machine put back on its spot stands still there instead of carrying its old speed
+        var body = vehicle.GetComponent<RigidBody>();
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
     }
 }

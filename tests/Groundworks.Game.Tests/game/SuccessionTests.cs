@@ -153,10 +153,16 @@ public sealed class SuccessionTests
     {
         using var f = new GameFixture(0, 2);
         var red = f.Lvm.vehicles[1]!;
+        f.Frame();
         red.Transform.Position = new Vector3(30f, 2f, 30f);
+        var body = red.GetComponent<Groundworks.Engine.Physics.RigidBody>();
+        Assert.NotNull(body);
+        body.Velocity = new Vector3(4f, 0f, 3f);
+
         f.Gsh.ResetVehiclePosition();
         Assert.Equal(f.Lvm.resetPos!.Position, red.Transform.Position);
         Assert.Equal(f.Lvm.resetPos.Rotation, red.Transform.Rotation);
+        Assert.Equal(Vector3.Zero, body.Velocity);
     }
 
     [Fact]
