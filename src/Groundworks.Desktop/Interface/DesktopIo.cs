@@ -20,6 +20,7 @@ public sealed class DesktopIo : IDisposable
     private readonly UiPainter _painter;
     private readonly AudioSystem _audio;
     private bool _disposed;
+    private bool _handCursor;
 
     private DesktopIo(UiFonts fonts, UiPainter painter, AudioSystem audio)
     {
@@ -64,6 +65,15 @@ public sealed class DesktopIo : IDisposable
         _ = width;
         _ = height;
         _painter.Draw(engine);
+
+        // a pointing hand over anything that can be pressed, as players expect on the desktop
+        var ui = UiSystem.Of(engine);
+        bool hand = ui.Hovered is { IsInteractableInHierarchy: true } || ui.Pressed is not null;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Raylib_cs.Raylib.SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
+        }
     }
 
     /// <summary>Sound holds while the window is minimised.</summary>

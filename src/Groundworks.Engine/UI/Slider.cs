@@ -17,6 +17,8 @@ public sealed class Slider : Selectable
     private float _max = 1f;
     private float _value;
     private bool _deviceDriven;
+    private bool _returnsToRest;
+    private float _rest;
 
     public UiEvent<float> OnValueChanged { get; } = new("slider value changed");
 
@@ -60,9 +62,26 @@ public sealed class Slider : Selectable
     /// <summary>Input axis the value is published to (e.g. "FrontRodLifting"), or null.</summary>
     public string? AxisName { get; set; }
 
-    public bool ReturnsToRest { get; set; }
+    /// <summary>A lever: on release the value springs back to <see cref="RestValue"/>, and the fill runs from the rest position to the value.</summary>
+    public bool ReturnsToRest
+    {
+        get => _returnsToRest;
+        set
+        {
+            _returnsToRest = value;
+            UpdateVisuals();
+        }
+    }
 
-    public float RestValue { get; set; }
+    public float RestValue
+    {
+        get => _rest;
+        set
+        {
+            _rest = float.IsFinite(value) ? value : 0f;
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Stretched from the start to the value (e.g. the coloured part of a bar).</summary>
     public UiRect? FillRect { get; set; }
@@ -199,8 +218,13 @@ public sealed class Slider : Selectable
         float t = Math.Clamp(NormalizedValue, 0f, 1f);
         bool vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
         bool reverse = Direction is SliderDirection.RightToLeft or SliderDirection.BottomToTop;
-        float a = reverse ? 1f - t : 0f;
-        float b = reverse ? 1f : t;
+
+        // a lever fills from its rest position to the value; other sliders from the start
+        float from = ReturnsToRest && _max != _min ? Math.Clamp((RestValue - _min) / (_max - _min), 0f, 1f) : 0f;
+        float lo = MathF.Min(from, t);
+        float hi = MathF.Max(from, t);
+        float a = reverse ? 1f - hi : lo;
+        float b = reverse ? 1f - lo : hi;
         float p = reverse ? 1f - t : t;
         if (FillRect is not null)
         {

@@ -49,6 +49,9 @@ public sealed class UiSystem : IUiRouter
     /// <summary>The widget held by the pointer, or null.</summary>
     public Selectable? Pressed => _pressed;
 
+    /// <summary>The widget under the pointer while nothing is held (desktop hover), or null.</summary>
+    public Selectable? Hovered => _hovered;
+
     /// <summary>The dropdown whose list is open; it takes the next press.</summary>
     public Dropdown? OpenDropdown { get; internal set; }
 

@@ -59,6 +59,8 @@ public static class ShowcaseUi
         var lever = UiBuilder.Slider(canvas, "FrontLever", BottomRight, new Vector2(-450, -70), new Vector2(64, 300), -1f, 1f, 0f, SliderDirection.BottomToTop, UiTheme.Info);
         lever.AxisName = "FrontRodLifting";
         lever.ReturnsToRest = true;
+        UiBuilder.Label(canvas, "LeverUp", "\u25B2", BottomRight, new Vector2(-452, -374), new Vector2(60, 60), 50, UiTheme.Text);
+        UiBuilder.Label(canvas, "LeverDown", "\u25BC", BottomRight, new Vector2(-452, -8), new Vector2(60, 60), 50, UiTheme.Text);
         var dig = UiBuilder.Button(canvas, "DigButton", string.Empty, BottomRight, new Vector2(-90, -70), new Vector2(250, 250), UiTheme.Danger, ImageShape.Circle);
         UiBuilder.Label(dig.SceneObject, "Text", "DIG", Center, new Vector2(0, -14), new Vector2(220, 80), 64, bold: true);
         UiBuilder.Label(dig.SceneObject, "Hint", "hold", Center, new Vector2(0, 48), new Vector2(220, 50), 30, UiTheme.Text.WithAlpha(0.85f));

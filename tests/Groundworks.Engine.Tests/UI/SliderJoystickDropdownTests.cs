@@ -31,6 +31,8 @@ public class SliderJoystickDropdownTests
         Assert.Equal(1f, input.GetAxis("FrontRodLifting"));
         Assert.Equal(1f, slider.HandleRect!.AnchorMin.X);
 
+        Assert.Equal((0.5f, 1f), (slider.FillRect!.AnchorMin.X, slider.FillRect.AnchorMax.X));   // a lever fills from its rest point
+
         UiTestDriver.PointerUp(host);
         Assert.Equal(0f, slider.Value);
         Assert.Equal(0f, input.GetAxis("FrontRodLifting"));
