@@ -155,7 +155,7 @@ internal sealed class PhysicsBody
                 continue;
             }
 
-            Matrix4x4 toBody = Placement(c, toFrame);
+            Matrix4x4 toBody = ColliderPlacement.InBody(c, toFrame);
             c.BakedPlacement = toBody;
             HasChildColliders |= !ReferenceEquals(c.SceneObject, Object);
             scratch.Clear();
@@ -257,25 +257,13 @@ internal sealed class PhysicsBody
         Matrix4x4.Invert(frame, out var toFrame);
         foreach (var c in Colliders)
         {
-            if (!ReferenceEquals(c.SceneObject, Object) && !NearlyEqual(Placement(c, toFrame), c.BakedPlacement))
+            if (!ReferenceEquals(c.SceneObject, Object) && !ColliderPlacement.Same(ColliderPlacement.InBody(c, toFrame), c.BakedPlacement))
             {
                 return true;
             }
         }
 
         return false;
-    }
-
-    private static Matrix4x4 Placement(Collider c, in Matrix4x4 toFrame) =>
-        Matrix4x4.CreateTranslation(c.Center) * c.Transform.LocalToWorld * toFrame;
-
-    private static bool NearlyEqual(in Matrix4x4 a, in Matrix4x4 b)
-    {
-        const float eps = 1e-4f;
-        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps && MathF.Abs(a.M13 - b.M13) < eps &&
-            MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps && MathF.Abs(a.M23 - b.M23) < eps &&
-            MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps && MathF.Abs(a.M33 - b.M33) < eps &&
-            MathF.Abs(a.M41 - b.M41) < eps && MathF.Abs(a.M42 - b.M42) < eps && MathF.Abs(a.M43 - b.M43) < eps;
     }
 
     private static TransformedShape Place(RigidBodyShape shape, Matrix4x4 m) =>
