@@ -7,7 +7,8 @@ using Groundworks.Engine.Physics;
 namespace Groundworks.Bench;
 
 /// <summary>
-/// 300 dynamic boxes resting in ten piles and five four-wheeled machines driving circles on a
+/// 300 dynamic boxes resting in ten piles and five four-wheeled machines driving circles through
+/// a trigger zone each, on a
 /// flat ground, one physics step (0.02 s) per headless frame: steps per second and garbage per step.
 /// </summary>
 public static class PhysicsBench
@@ -49,6 +50,7 @@ public static class PhysicsBench
         }
 
         CoreBench.Print("physics.vehicles_driving", moving, "of 5");
+        CoreBench.Print("physics.trigger_callbacks", ZoneCounter.Calls, "calls");
         var bodies = new List<RigidBody>();
         host.Scene!.FindObjectsOfType(bodies);
         int asleep = 0, stacked = 0;
@@ -109,6 +111,16 @@ public static class PhysicsBench
 
         for (int v = 0; v < 5; v++)
         {
+            // a parking-style zone on each machine's circle: enters, stays and exits keep coming
+            var zone = scene.CreateObject("Zone" + v);
+            zone.Transform.Position = new Vector3((v - 2) * 30f, 1f, 60f + 12f);
+            zone.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = new Vector3(30f, 2f, 6f);
+                b.IsTrigger = true;
+            });
+            zone.AddComponent<ZoneCounter>();
+
             var root = scene.CreateObject("Machine" + v);
             root.Transform.Position = new Vector3((v - 2) * 30f, 0.75f, 60f);
             root.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 0.8f, 4f));
@@ -123,6 +135,18 @@ public static class PhysicsBench
 
             root.AddComponent<CircleDriver>(d => d.Wheels = wheels);
         }
+    }
+
+    /// <summary>Counts trigger callbacks, as a mission component would.</summary>
+    private sealed class ZoneCounter : Component
+    {
+        public static int Calls { get; set; }
+
+        protected override void OnTriggerEnter(Collider other) => Calls++;
+
+        protected override void OnTriggerStay(Collider other) => Calls++;
+
+        protected override void OnTriggerExit(Collider other) => Calls++;
     }
 
     /// <summary>Drives in a wide circle: rear-wheel drive, front wheels steered.</summary>
