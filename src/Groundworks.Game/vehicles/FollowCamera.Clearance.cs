@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Input;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Vehicles;
@@ -10,28 +11,67 @@ public sealed partial class FollowCamera
     /// <summary>Where drag, stick and wheel come from; the engine's input when left unset.</summary>
     public InputState? lookInput;
 
+    private readonly List<RaycastHit> _hits = new();
     private bool _inputLookedUp;
 
     /// <summary>
-    /// Camera offset inside the pivot that keeps the lens out of walls and off the ground:
-    /// zero when the way from the aim point to the pivot is clear.
+    /// Camera offset inside the pivot that keeps the lens out of walls and off the ground: the
+    /// way from the aim point to the pivot is ray-cast (the machine itself does not count), the
+    /// camera stops <see cref="clearance"/> short of the first thing in the way, and it is then
+    /// lifted to stay above the ground under it. Zero when nothing is in the way.
     /// </summary>
     private Vector3 KeepClear(CameraFraming? framing)
     {
-        if (pivot is null || target is null)
+        if (pivot is null || target is null || Scene.Physics is not PhysicsWorld world)
         {
             return Vector3.Zero;
         }
 
+        var t = target.Transform;
+        Vector3 aim = t.Position + (t.Up * (framing?.lookHeight ?? 1.6f));
         Vector3 wanted = pivot.Position;
-        float floor = target.Transform.Position.Y + clearance;
-        if (wanted.Y >= floor)
+        Vector3 cam = wanted;
+        Vector3 d = wanted - aim;
+        float len = d.Length();
+        if (len > 1e-3f && FirstBlocker(world, aim, d / len, len + clearance, out float hitAt))
         {
-            return Vector3.Zero;
+            cam = aim + (d / len * MathF.Max(0.3f, hitAt - clearance));
         }
 
-        _ = framing;
-        return pivot.InverseTransformPoint(new Vector3(wanted.X, floor, wanted.Z));
+        // the ground (or a roof) under the camera: stay above it
+        Vector3 probe = cam + new Vector3(0f, 3f, 0f);
+        if (FirstBlocker(world, probe, -Vector3.UnitY, 3f + clearance, out float down))
+        {
+            float floor = probe.Y - down + clearance;
+            if (cam.Y < floor)
+            {
+                cam.Y = floor;
+            }
+        }
+
+        return Vector3.DistanceSquared(cam, wanted) < 1e-8f ? Vector3.Zero : pivot.InverseTransformPoint(cam);
+    }
+
+    /// <summary>Distance to the first solid collider along the ray that is not part of the followed machine.</summary>
+    private bool FirstBlocker(PhysicsWorld world, Vector3 origin, Vector3 dir, float max, out float distance)
+    {
+        distance = 0f;
+        int n = world.RaycastAll(origin, dir, _hits, max);
+        var own = target?.Transform;
+        for (int i = 0; i < n; i++)
+        {
+            var h = _hits[i];
+            var o = h.SceneObject.Transform;
+            if (own is not null && (ReferenceEquals(o, own) || o.IsChildOf(own)))
+            {
+                continue;
+            }
+
+            distance = h.Distance;
+            return true;
+        }
+
+        return false;
     }
 
     /// <summary>Mouse drag (orbit view), right stick (every view) and scroll (orbit distance) for this frame.</summary>

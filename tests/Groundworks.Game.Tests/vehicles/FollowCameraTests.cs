@@ -81,4 +81,68 @@ public class FollowCameraTests
 
         Assert.Equal(new[] { FollowView.Chase, FollowView.High, FollowView.Orbit, FollowView.Cab, FollowView.Chase }, seen);
     }
+
+    private static (HeadlessHost Host, FollowCamera Cam, SceneObject Car) PhysicsRig(bool wall)
+    {
+        var host = new HeadlessHost();
+        FollowCamera? cam = null;
+        SceneObject? car = null;
+        host.Engine.Scenes.Register(0, "t", s =>
+        {
+            var ground = s.CreateObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<Groundworks.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(200f, 1f, 200f));
+            if (wall)
+            {
+                var w = s.CreateObject("Wall");
+                w.Transform.Position = new Vector3(0f, 3f, -5f);
+                w.AddComponent<Groundworks.Engine.Physics.BoxCollider>(b => b.Size = new Vector3(20f, 6f, 0.5f));
+            }
+
+            car = s.CreateObject("Car");
+            car.AddComponent<Groundworks.Engine.Physics.BoxCollider>(b =>
+            {
+                b.Size = new Vector3(2f, 2f, 4f);
+                b.Center = new Vector3(0f, 1f, 0f);
+            });
+            cam = FollowCameraRig.Build(s);
+        });
+        host.Engine.Scenes.Load(0);
+        host.Step();
+        cam!.SetTarget(car);
+        host.StepFrames(3);
+        return (host, cam, car!);
+    }
+
+    [Fact]
+    public void A_wall_behind_the_machine_pulls_the_chase_camera_in_front_of_it()
+    {
+        var (host, cam, _) = PhysicsRig(wall: true);
+        host.StepFrames(30);
+        var lens = cam.cameraTransform!.Position;
+        Assert.True(cam.pivot!.Position.Z < -5.5f, "the chase pose itself lies behind the wall: " + cam.pivot.Position);
+        Assert.True(lens.Z > -4.75f + 0.2f, "the lens is in or behind the wall: " + lens);
+        Assert.True(lens.Z < 0f, "the lens should still be behind the machine: " + lens);
+    }
+
+    [Fact]
+    public void With_nothing_in_the_way_the_lens_sits_on_the_pivot()
+    {
+        var (host, cam, _) = PhysicsRig(wall: false);
+        host.StepFrames(30);
+        Assert.Equal(Vector3.Zero, cam.cameraTransform!.LocalPosition);
+    }
+
+    [Fact]
+    public void A_low_orbit_never_takes_the_lens_under_the_ground()
+    {
+        var (host, cam, _) = PhysicsRig(wall: false);
+        cam.NextView();
+        cam.NextView(); // orbit
+        cam.orbitDistance = 14f;
+        cam.lookPitch = -10f;
+        host.StepFrames(60);
+        Assert.True(cam.pivot!.Position.Y < 0.2f, "this orbit pose reaches below the ground: " + cam.pivot.Position);
+        Assert.True(cam.cameraTransform!.Position.Y >= cam.clearance - 0.01f, "lens under the ground: " + cam.cameraTransform.Position);
+    }
 }

@@ -1,0 +1,40 @@
+using Groundworks.Engine.Diagnostics;
+using Groundworks.Game.Tests.Game;
+using Groundworks.Game.Vehicles;
+
+namespace Groundworks.Game.Tests.Vehicles;
+
+/// <summary>The follow camera's fixed crane pivot, in the gameplay scene as the levels build it.</summary>
+[Collection(GameFlowCollection.Name)]
+public sealed class CraneViewTests : IDisposable
+{
+    public CraneViewTests() => GameFixture.ResetStatics();
+
+    public void Dispose() => GameFixture.ResetStatics();
+
+    [Theory]
+    [InlineData(2, 5, true)]
+    [InlineData(2, 4, false)]
+    [InlineData(0, 5, false)]
+    [InlineData(1, 5, false)]
+    public void Only_the_crane_level_holds_the_pivot_at_the_crane_pose(int mode, int level, bool crane)
+    {
+        using var f = new GameFixture(mode, level);
+        f.Run(0.5);
+        var cam = f.Lvm.followcamera!.GetComponent<FollowCamera>()!;
+        using var log = Log.Capture();
+        int held = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            f.Frame();
+            if (cam.pivot!.LocalPosition == FollowCamera.CranePivotPosition)
+            {
+                held++;
+            }
+        }
+
+        int lines = log.Lines.Count(l => l.Text == FollowCamera.CraneLogLine);
+        Assert.Equal(crane ? 12 : 0, held);
+        Assert.Equal(crane ? 12 : 0, lines);
+    }
+}
