@@ -12,6 +12,9 @@ public static class GameSetup
 
     public static void Install(GameEngine engine, GameOptions options)
     {
+        // the sounds take a few hundred milliseconds to make: start them now, beside the first scenes
+        Assets.Sounds.SoundBank.WarmUp();
+
         if (engine.Services.Get<IPreferenceStore>() is null)
         {
             IPreferenceStore store = options.PreferencesPath is { } path ? PreferenceStore.Open(path) : PreferenceStore.InMemory();

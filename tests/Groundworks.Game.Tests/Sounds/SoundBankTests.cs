@@ -78,4 +78,27 @@ public class SoundBankTests
         Assert.Equal(first, second);
         Assert.Equal(EngineLoops.Make(EngineLoops.Voices[1]).Samples, SoundBank.Instance[SoundBank.EngineTruck].Samples);
     }
+
+    [Theory]
+    [InlineData("Bell")]
+    [InlineData("Kick")]
+    [InlineData("Pluck")]
+    public void A_note_rings_out_without_a_click_at_the_end_of_its_tail(string name)
+    {
+        var instrument = Enum.Parse<Instrument>(name);
+        const int rate = 32000;
+        var buffer = new float[rate * 4];
+        NoteRenderer.Render(buffer, rate, 120f, new[] { new Note(0f, 0.5f, 72f, instrument, 1f) }, loop: false);
+        int end = (int)((0.25f + NoteRenderer.Tail(instrument)) * rate);
+
+        // the last samples the note wrote are near silence, and nothing follows them
+        float tail = 0f;
+        for (int i = end - 40; i < end; i++)
+        {
+            tail = MathF.Max(tail, MathF.Abs(buffer[i]));
+        }
+
+        Assert.True(tail < 0.01f, instrument + " ends at " + tail);
+        Assert.Equal(0f, buffer[end + 10]);
+    }
 }

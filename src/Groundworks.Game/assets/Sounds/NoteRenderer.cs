@@ -30,6 +30,9 @@ internal static class NoteRenderer
             int count = (int)((len + Tail(note.Instrument)) * sampleRate);
             var noise = new Noise((uint)(k * 7919) + 17u);
             float lp = 0f;
+
+            // every note fades out over the end of its tail, so none stops with a click
+            int fade = Math.Max(1, Math.Min(count / 4, (int)(0.15f * sampleRate)));
             for (int j = 0; j < count; j++)
             {
                 int idx = s0 + j;
@@ -55,7 +58,9 @@ internal static class NoteRenderer
                     Instrument.Hat => HighNoise(ref noise, ref lp) * Synth.AttackDecay(t, 0.001f, 0.025f),
                     _ => BandNoise(ref noise, ref lp) * Synth.AttackDecay(t, 0.002f, 0.07f),
                 };
-                buffer[idx] += v * note.Velocity;
+                int left = count - j;
+                float gain = left < fade ? Synth.Smooth((float)left / fade) : 1f;
+                buffer[idx] += v * note.Velocity * gain;
             }
         }
     }
