@@ -8,8 +8,8 @@ namespace Groundworks.Bench;
 
 /// <summary>
 /// 300 dynamic boxes resting in ten piles and five four-wheeled machines driving circles through
-/// a trigger zone each, on a
-/// flat ground, one physics step (0.02 s) per headless frame: steps per second and garbage per step.
+/// a trigger zone each on flat ground, one physics step (0.02 s) per headless frame: steps per
+/// second and garbage per step, then the same with nothing allowed to sleep.
 /// </summary>
 public static class PhysicsBench
 {
