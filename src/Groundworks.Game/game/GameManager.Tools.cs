@@ -8,6 +8,8 @@ namespace Groundworks.Game;
 /// <summary>Attachment and front-tool choice, the hammer pulse, the vehicle cycle and the camera switch.</summary>
 public sealed partial class GameManager
 {
+    private static readonly Wait HammerStep = Wait.Seconds(0.05f);
+
     public void VehicleUpdate()
     {
         var leaving = Vehicle(GameConstant.vehicleNo);
@@ -63,21 +65,25 @@ public sealed partial class GameManager
     /// <summary>While the hammer is chosen: rod back 0.05 s, rest, rod forward 0.05 s, rest, again.</summary>
     public IEnumerator BuffleAnim()
     {
-        if (!isBuffle)
+        // one pass per 0.2 s cycle; looping here instead of starting a fresh sequence each cycle
+        // behaves the same and allocates nothing while the hammer runs
+        while (true)
         {
-            yield return Wait.NextFrame;
-            yield break;
-        }
+            if (!isBuffle)
+            {
+                yield return Wait.NextFrame;
+                yield break;
+            }
 
-        BackPistonRodeOpenActive();
-        yield return Wait.Seconds(0.05f);
-        BackPistonRodeOpenStop();
-        yield return Wait.Seconds(0.05f);
-        BackPistonRodeCloseActive();
-        yield return Wait.Seconds(0.05f);
-        BackPistonRodeCloseStop();
-        yield return Wait.Seconds(0.05f);
-        StartSequence(BuffleAnim());
+            BackPistonRodeOpenActive();
+            yield return HammerStep;
+            BackPistonRodeOpenStop();
+            yield return HammerStep;
+            BackPistonRodeCloseActive();
+            yield return HammerStep;
+            BackPistonRodeCloseStop();
+            yield return HammerStep;
+        }
     }
 
     public void FronMudBucket() => OnlyActive(frontParts, 0);
