@@ -71,6 +71,32 @@ public class QueryTests
         Assert.False(f.World.Raycast(Vector3.Zero, Vector3.Zero, out _));
     }
 
+    [Theory]
+    [InlineData(0f, PhysicsWorld.AllLayers, "Box2", 1.0f)]
+    [InlineData(0.9f, PhysicsWorld.AllLayers, "Box2", 1.2f)]
+    [InlineData(0f, ~1, "Box6", 5.0f)]
+    [InlineData(1.1f, PhysicsWorld.AllLayers, null, 0f)]
+    public void A_sphere_cast_stops_where_the_sphere_first_touches(float height, int mask, string? expected, float distance)
+    {
+        // a 0.5 m sphere along +X at a height: at 0.9 it grazes the top edge of Box2, at 1.1 it clears everything
+        var f = Row();
+        bool hit = f.World.SphereCast(new Vector3(0, height, 0), 0.5f, Vector3.UnitX, out var h, 20f, mask);
+
+        Assert.Equal(expected is not null, hit);
+        if (expected is null)
+        {
+            return;
+        }
+
+        Assert.Equal(expected, h.Collider.Name);
+        Assert.Equal(distance, h.Distance, 2);
+        if (height == 0f)
+        {
+            Assert.Equal(distance + 0.5f, h.Point.X, 2);
+            Assert.True(h.Normal.X < -0.99f, "normal " + h.Normal);
+        }
+    }
+
     [Fact]
     public void Raycast_all_lists_every_hit_nearest_first()
     {
