@@ -158,9 +158,10 @@ public sealed partial class PhysicsWorld
 
     private void BeforeStep(PhysicsBody body, float dt)
     {
-        if (body.ChildCollidersMoved())
+        if (body.ChildCollidersMoved() || Vector3.DistanceSquared(body.Object.Transform.LossyScale, body.BakedScale) > 1e-10f)
         {
-            // a part without a body of its own moved on its machine: the compound is remade
+            // a part without a body of its own moved on its machine, or the body was rescaled:
+            // the compound is remade
             MarkDirty(body);
             Flush();
         }

@@ -129,6 +129,28 @@ public class QueryTests
     }
 
     [Fact]
+    public void Resizing_a_collider_or_rescaling_its_object_at_run_time_reshapes_it()
+    {
+        RigidBody box = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            box = PhysicsFixture.Box(s, "Crate", new Vector3(0, 0.5f, 0), Vector3.One, 10f);
+        });
+        f.RunSeconds(1f);
+
+        box.SceneObject.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 3f, 1f);
+        f.RunSeconds(1.5f);
+        Assert.InRange(box.Transform.Position.Y, 1.49f, 1.51f);
+
+        box.Transform.LocalScale = new Vector3(1f, 0.5f, 1f);
+        f.RunSeconds(1.5f);
+        Assert.InRange(box.Transform.Position.Y, 0.74f, 0.76f);
+        Assert.True(f.World.Raycast(new Vector3(0, 5f, 0), -Vector3.UnitY, out var top));
+        Assert.InRange(top.Point.Y, 1.49f, 1.51f);
+    }
+
+    [Fact]
     public void A_disabled_collider_leaves_queries_and_contacts_at_once_and_comes_back_when_enabled()
     {
         SceneObject ground = null!;
