@@ -86,10 +86,15 @@ internal static class NoteRenderer
 
     private static float Bell(float t, float f)
     {
-        return (1.0f * Synth.Sine(t * f) * Synth.AttackDecay(t, 0.002f, 1.1f))
-            + (0.45f * Synth.Sine(t * f * 2f) * Synth.AttackDecay(t, 0.002f, 0.55f))
-            + (0.22f * Synth.Sine(t * f * 3.01f) * Synth.AttackDecay(t, 0.002f, 0.3f))
-            + (0.1f * Synth.Sine(t * f * 4.2f) * Synth.AttackDecay(t, 0.001f, 0.15f));
+        // each partial dies twice as fast as the one below: one exponential serves all four
+        float e1 = t < 0.002f ? t / 0.002f : MathF.Exp(-(t - 0.002f) / 1.1f);
+        float e2 = t < 0.002f ? e1 : e1 * e1;
+        float e3 = t < 0.002f ? e1 : e2 * e2;
+        float e4 = t < 0.002f ? e1 : e3 * e3;
+        return (1.0f * Synth.Sine(t * f) * e1)
+            + (0.45f * Synth.Sine(t * f * 2f) * e2)
+            + (0.22f * Synth.Sine(t * f * 3.01f) * e3)
+            + (0.1f * Synth.Sine(t * f * 4.2f) * e4);
     }
 
     private static float Lead(float t, float f, float len)

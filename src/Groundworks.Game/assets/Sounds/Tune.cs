@@ -8,7 +8,7 @@ namespace Groundworks.Game.Assets.Sounds;
 /// </summary>
 internal sealed class Tune
 {
-    public const int SampleRate = 32000;
+    public const int SampleRate = 24000;
 
     private readonly List<Note> _pad = new();
     private readonly List<Note> _bass = new();
