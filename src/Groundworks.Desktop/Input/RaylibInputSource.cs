@@ -60,8 +60,13 @@ public sealed class RaylibInputSource : IInputSource
         state.GamepadAxes[(int)Engine.Input.GamepadAxis.RightX] = pad ? Raylib.GetGamepadAxisMovement(0, RlAxis.RightX) : 0f;
         state.GamepadAxes[(int)Engine.Input.GamepadAxis.RightY] = pad ? Raylib.GetGamepadAxisMovement(0, RlAxis.RightY) : 0f;
 
-        // raylib reports triggers −1 (released) … 1 (pulled)
-        state.GamepadAxes[(int)Engine.Input.GamepadAxis.LeftTrigger] = pad ? (Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger) + 1f) / 2f : 0f;
-        state.GamepadAxes[(int)Engine.Input.GamepadAxis.RightTrigger] = pad ? (Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger) + 1f) / 2f : 0f;
+        state.GamepadAxes[(int)Engine.Input.GamepadAxis.LeftTrigger] = pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.LeftTrigger)) : 0f;
+        state.GamepadAxes[(int)Engine.Input.GamepadAxis.RightTrigger] = pad ? Trigger(Raylib.GetGamepadAxisMovement(0, RlAxis.RightTrigger)) : 0f;
     }
+
+    /// <summary>
+    /// Raylib reports a trigger −1 (released) … 1 (pulled); some pads read exactly 0 until the
+    /// trigger is first touched, which must not count as half pulled.
+    /// </summary>
+    private static float Trigger(float raw) => raw == 0f ? 0f : Math.Clamp((raw + 1f) / 2f, 0f, 1f);
 }
