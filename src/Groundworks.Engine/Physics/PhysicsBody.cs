@@ -233,6 +233,45 @@ internal sealed class PhysicsBody
 
     public void MarkRemoved() => Removed = true;
 
+    public void ApplyConstraints(RigidBodyConstraints frozen)
+    {
+        var allowed = MotionAxes.All;
+        if ((frozen & RigidBodyConstraints.FreezePositionX) != 0)
+        {
+            allowed &= ~MotionAxes.LinearX;
+        }
+
+        if ((frozen & RigidBodyConstraints.FreezePositionY) != 0)
+        {
+            allowed &= ~MotionAxes.LinearY;
+        }
+
+        if ((frozen & RigidBodyConstraints.FreezePositionZ) != 0)
+        {
+            allowed &= ~MotionAxes.LinearZ;
+        }
+
+        if ((frozen & RigidBodyConstraints.FreezeRotationX) != 0)
+        {
+            allowed &= ~MotionAxes.AngularX;
+        }
+
+        if ((frozen & RigidBodyConstraints.FreezeRotationY) != 0)
+        {
+            allowed &= ~MotionAxes.AngularY;
+        }
+
+        if ((frozen & RigidBodyConstraints.FreezeRotationZ) != 0)
+        {
+            allowed &= ~MotionAxes.AngularZ;
+        }
+
+        if (Jitter.AllowedMotion != allowed)
+        {
+            Jitter.AllowedMotion = allowed;
+        }
+    }
+
     /// <summary>Sets the per-step damping factors, touching the simulation only when they change.</summary>
     public void SetDamping(float linear, float angular)
     {

@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
             var body = new PhysicsBody(this, rb.SceneObject, rb);
             body.Jitter.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
             body.Jitter.AffectedByGravity = rb.UseGravity;
+            body.Jitter.EnableCcd = rb.ContinuousCollision;
+            body.ApplyConstraints(rb.Constraints);
             rb.Body = body;
             rb.TakeStoredVelocity(body);
             _moving.Add(body);

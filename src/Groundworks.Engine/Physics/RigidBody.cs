@@ -22,6 +22,8 @@ public sealed class RigidBody : Component
     private float _angularDrag = 0.05f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    private RigidBodyConstraints _constraints;
+    private bool _continuous;
 
     /// <summary>Mass in kilograms (default 1); values not above zero are logged and ignored.</summary>
     public float Mass
@@ -184,6 +186,31 @@ public sealed class RigidBody : Component
     /// moving the transform by code still places the body. Off by default.
     /// </summary>
     public bool Interpolate { get; set; }
+
+    /// <summary>World axes the body may not move along or turn about (default none).</summary>
+    public RigidBodyConstraints Constraints
+    {
+        get => _constraints;
+        set
+        {
+            _constraints = value & RigidBodyConstraints.FreezeAll;
+            Body?.ApplyConstraints(_constraints);
+        }
+    }
+
+    /// <summary>Sweeps the body's motion each step so a fast body cannot pass through thin walls (costs more; default off).</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set
+        {
+            _continuous = value;
+            if (Body is not null)
+            {
+                Body.Jitter.EnableCcd = value;
+            }
+        }
+    }
 
     /// <summary>A sleeping body has come to rest and is skipped by the simulation until something wakes it.</summary>
     public bool IsSleeping => Body is not null && !Body.Jitter.IsActive;

@@ -128,6 +128,52 @@ public class MaterialAndForceTests
     }
 
     [Fact]
+    public void Frozen_axes_hold_against_gravity_and_off_centre_pushes()
+    {
+        RigidBody hovering = null!, upright = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            hovering = PhysicsFixture.Box(s, "Hover", new Vector3(-3f, 2f, 0), Vector3.One, 5f);
+            hovering.Constraints = RigidBodyConstraints.FreezePositionY;
+            upright = PhysicsFixture.Box(s, "Upright", new Vector3(3f, 0.5f, 0), Vector3.One, 5f);
+        });
+        upright.Constraints = RigidBodyConstraints.FreezeRotation;
+        f.RunSteps(5);
+
+        upright.AddForceAtPosition(new Vector3(0, 0, 20f), upright.Transform.Position + new Vector3(0.5f, 0.4f, 0), ForceMode.Impulse);
+        f.RunSeconds(1f);
+
+        Assert.Equal(2f, hovering.Transform.Position.Y, 3);
+        Assert.True(upright.Transform.Position.Z > 0.3f, "the push should still move it");
+        Assert.True(Quaternion.Dot(upright.Transform.Rotation, Quaternion.Identity) > 0.9999f, "turned: " + upright.Transform.Rotation);
+    }
+
+    [Fact]
+    public void A_fast_ball_with_continuous_collision_does_not_pass_through_a_thin_wall()
+    {
+        RigidBody ball = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            var wall = s.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(5f, 0, 0);
+            wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.1f, 4f, 4f));
+            var o = s.CreateObject("Ball");
+            o.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
+            ball = o.AddComponent<RigidBody>(r =>
+            {
+                r.UseGravity = false;
+                r.ContinuousCollision = true;
+                r.Velocity = new Vector3(150f, 0, 0);
+            });
+        });
+
+        f.RunSteps(10);
+
+        Assert.True(ball.Transform.Position.X < 5f, "went through the wall to x = " + ball.Transform.Position.X);
+    }
+
+    [Fact]
     public void A_body_at_rest_falls_asleep_and_wakes_when_pushed()
     {
         RigidBody box = null!;
