@@ -13,7 +13,7 @@ namespace Groundworks.Engine.Physics;
 /// bodies with the velocity of that motion. Units: metres, kilograms, seconds, radians for
 /// angular velocity. Main thread only.
 /// </summary>
-public sealed class RigidBody : Component
+public sealed partial class RigidBody : Component
 {
     private float _mass = 1f;
     private bool _isKinematic;
@@ -241,67 +241,6 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
 
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        if (_isKinematic || !IsFiniteVector(force))
-        {
-            return;
-        }
-
-        switch (mode)
-        {
-            case ForceMode.Force: PendingForce += force; break;
-            case ForceMode.Acceleration: PendingForce += force * _mass; break;
-            case ForceMode.Impulse: ApplyImpulse(force); break;
-            case ForceMode.VelocityChange: ApplyImpulse(force * _mass); break;
-        }
-
-        WakeUp();
-    }
-
-    /// <summary>A force in the object's local axes.</summary>
-    public void AddRelativeForce(Vector3 localForce, ForceMode mode = ForceMode.Force) =>
-        AddForce(Transform.TransformDirection(localForce), mode);
-
-    /// <summary>A force applied at a world point, which also turns the body about its centre of mass.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force)
-    {
-        if (_isKinematic || !IsFiniteVector(force) || !IsFiniteVector(worldPosition))
-        {
-            return;
-        }
-
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(worldPosition - WorldCenterOfMass, force), mode);
-    }
-
-    /// <summary>A torque in world axes (N·m for <see cref="ForceMode.Force"/>).</summary>
-    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
-    {
-        if (_isKinematic || !IsFiniteVector(torque))
-        {
-            return;
-        }
-
-        switch (mode)
-        {
-            case ForceMode.Force:
-            case ForceMode.Acceleration:
-                PendingTorque += torque;
-                break;
-            default:
-                if (Body is not null)
-                {
-                    var w = JitterConvert.Mul(Body.Jitter.Data.InverseInertiaWorld, torque);
-                    Body.Jitter.AngularVelocity += JitterConvert.J(w);
-                }
-
-                break;
-        }
-
-        WakeUp();
-    }
-
     /// <summary>Velocity of a world point carried by the body, m/s.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
@@ -343,16 +282,4 @@ public sealed class RigidBody : Component
     private static bool IsFiniteVector(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
-
-    private void ApplyImpulse(Vector3 impulse)
-    {
-        if (Body is null || Body.Jitter.MotionType != MotionType.Dynamic)
-        {
-            _velocity += impulse / _mass;
-            return;
-        }
-
-        var j = JitterConvert.J(impulse);
-        Body.Jitter.ApplyImpulse(j, true);
-    }
 }
