@@ -28,6 +28,9 @@ public static class GameSetup
         engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);
         Models.DrivingGroundScene.Register(engine);
         Models.MachineLineup.Register(engine);
+
+        // the arm's keys join the bindings table before any scene loads it
+        Vehicles.ArmControls.DefineBindings();
         engine.Scenes.Register(ShowcaseScene.Index, ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Register(OrientationScene.Index, OrientationScene.Name, OrientationScene.Build);
         Log.Info("Groundworks starting" + (options.Headless ? " (headless)" : string.Empty));

@@ -55,7 +55,8 @@ public static class GameplayScene
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
 
         var ui = GameplayUi.Build(scene);
-        GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
+        var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
+        var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
         if (engine.Services.Get<GameOptions>() is { Autoplay: true } && ParkingAutoplay.Plays(GamePrefs.Mode(engine), GamePrefs.Level(engine)))
         {
             scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
@@ -93,6 +94,7 @@ public static class GameplayScene
             }
 
             ExcavatorParts.Wire(gm, played.Lvm);
+            ExcavatorPanel.PaintFor(excavatorPanel, played.Lvm.vehicles);
 
             // until the level hands out its first machine, look at the one already standing there
             if (played.Lvm.vehicles[0] is { } standing)
