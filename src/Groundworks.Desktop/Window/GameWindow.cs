@@ -61,6 +61,14 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
+        string? problem = DisplayProbe.Problem();
+        if (problem is not null)
+        {
+            Log.Error("no display to open the window on (" + problem + "); run under X or Xvfb, or use --headless");
+            w.Failed = true;
+            return w;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, Title);

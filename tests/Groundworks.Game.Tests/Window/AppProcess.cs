@@ -9,6 +9,12 @@ internal static class AppProcess
     {
         string? display = XDisplay.Name;
         Assert.True(display is not null, "Xvfb is installed but would not start");
+        return RunOn(display!, timeout, args);
+    }
+
+    /// <summary>Runs the app on a given X display (which may not exist).</summary>
+    public static (int ExitCode, string Output) RunOn(string display, TimeSpan timeout, params string[] args)
+    {
         string app = Path.Combine(AppContext.BaseDirectory, "groundworks.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(app);

@@ -82,6 +82,16 @@ public class WindowTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [WindowFact]
+    public void A_display_that_cannot_be_opened_ends_the_run_with_a_clear_line_not_a_crash()
+    {
+        string dir = Directory.CreateTempSubdirectory("gw-nodisplay-").FullName;
+        var (code, output) = AppProcess.RunOn(":31999", Timeout, "--scene", "orientation", "--frames", "2", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 1, "exit code " + code + ":\n" + output);
+        Assert.Contains("no display to open the window on", output, StringComparison.Ordinal);
+        Directory.Delete(dir, recursive: true);
+    }
+
     private static (float X, float Y) Centroid(PngImage png, Func<(byte R, byte G, byte B), bool> match)
     {
         double sx = 0, sy = 0;
