@@ -19,9 +19,24 @@ public static class LevelProps
         body.Transform.LocalPosition = new Vector3(0f, 1f, -2.8f);
         b.Box("Bed", new Vector3(0f, 0.8f, 2.8f), new Vector3(2.4f, 1.4f, 5.6f), Props.Marker, parent: body);
         b.Box("Load", new Vector3(0f, 1.6f, 2.8f), new Vector3(2.2f, 0.4f, 5.2f), Props.Sand, parent: body);
+        b.Box("Cab", new Vector3(0f, 1.9f, 3.4f), new Vector3(2.5f, 1.9f, 1.6f), Props.White, parent: cleaner);
+        b.Box("CabGlass", new Vector3(0f, 2.3f, 4.22f), new Vector3(2.1f, 0.8f, 0.05f), Props.Steel, parent: cleaner);
+        for (int i = 0; i < 4; i++)
+        {
+            var w = Props.Cylinder(b.Scene, "Wheel" + i, cleaner, new Vector3(i % 2 == 0 ? -1.2f : 1.2f, 0.55f, i < 2 ? 2.6f : -1.8f), 0.55f, 0.4f, Props.Steel);
+            w.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
+
+        // the load slides out into a heap behind the trailer while the bed rises
+        var heap = Props.Pile(b.Scene, "TippedSand", cleaner, new Vector3(0f, 0f, -5f), 2.6f, 1.6f, Props.Sand);
+        heap.Transform.LocalScale = new Vector3(0.01f);
         var anim = b.Animated(cleaner);
         var up = new AnimationClip("dumpStart");
         up.Track(body.Transform).Key(AnimationKey.At(0f, body.Transform.LocalPosition)).Key(AnimationKey.At(2.5f, body.Transform.LocalPosition, new Vector3(-48f, 0f, 0f)));
+        up.Track(heap.Transform)
+            .Key(new AnimationKey(0f, heap.Transform.LocalPosition, Vector3.Zero, new Vector3(0.01f)))
+            .Key(new AnimationKey(1.2f, heap.Transform.LocalPosition, Vector3.Zero, new Vector3(0.01f)))
+            .Key(new AnimationKey(3f, heap.Transform.LocalPosition, Vector3.Zero, Vector3.One));
         anim.AddClip(up);
         var down = new AnimationClip("dumpclose");
         down.Track(body.Transform).Key(AnimationKey.At(0f, body.Transform.LocalPosition, new Vector3(-48f, 0f, 0f))).Key(AnimationKey.At(1.2f, body.Transform.LocalPosition));

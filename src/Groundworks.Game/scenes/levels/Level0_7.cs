@@ -9,7 +9,8 @@ public static class Level0_7
     public static void Build(LevelBuilder b)
     {
         b.Objective("Drive the loaded dump truck to the dump site and park it there. Mind the traffic on the road.").Hint("Dump site at the end of the road");
-        b.Cutscene(8.5f);
+        // the opening watches the cleaner tip its load beside the road
+        b.Cutscene(8.5f, new Vector3(4f, 1.8f, 4f), new Vector3(-14f, 7f, -10f), new Vector3(-16f, 5f, 4f), new Vector3(-10f, 5f, 16f));
         b.Machine(5, new Vector3(-6f, 0f, 0f), 0f);
         b.Spawn(1, new Vector3(-6f, 0f, 0f), 0f);
         var task0 = b.Task(0);
