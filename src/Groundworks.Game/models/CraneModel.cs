@@ -32,7 +32,8 @@ public static class CraneModel
             WheelWidth = 0.45f,
             FrontWheels = { new Vector3(-1.1f, 0.58f, 3.1f), new Vector3(1.1f, 0.58f, 3.1f) },
             RearWheels = { new Vector3(-1.1f, 0.58f, -1.6f), new Vector3(1.1f, 0.58f, -1.6f), new Vector3(-1.1f, 0.58f, -3.0f), new Vector3(1.1f, 0.58f, -3.0f) },
-            MaxAccel = 6000f,
+            // on its outriggers the crane works where it stands: the pedals barely creep it
+            MaxAccel = 1f,
             BrakeOnTheGo = 20000f,
             MaxSteer = 25f,
             Framing = new(18f, 8f, 4f, new Vector3(1.0f, 3.2f, -0.2f)),

@@ -66,7 +66,12 @@ public static class MachineLineup
             c.FarClip = 500f;
         });
 
-        // the arms hold their show pose: nothing drives them here
+        // a show, not a drive: the machines stand where they are put, and the arms hold their pose
+        foreach (var body in Components<Groundworks.Engine.Physics.RigidBody>(scene))
+        {
+            body.IsKinematic = true;
+        }
+
         foreach (var arm in Components<RearArron>(scene))
         {
             arm.Enabled = false;
@@ -116,6 +121,11 @@ public static class MachineLineup
         }
 
         var ground = s.AttachTo(scene.CreateObject("Ground"));
+        ground.AddComponent<Groundworks.Engine.Physics.BoxCollider>(c =>
+        {
+            c.Size = new Vector3(500f, 1f, 500f);
+            c.Center = new Vector3(0, -0.5f, 0);
+        });
         foreach (var r in ground.GetComponents<MeshRenderer>())
         {
             r.IsStatic = true;

@@ -59,4 +59,40 @@ public sealed class StonePushTests : IDisposable
         Assert.True(moved >= 5f, "stone moved " + moved + " m");
         Assert.InRange(stone.Transform.Position.Y, 0.2f, 0.5f); // pushed along the ground, not flung
     }
+
+    [Fact]
+    public void Digging_the_bucket_into_a_pile_never_lifts_the_carrier()
+    {
+        GameFixture.ResetStatics();
+        SceneObject? machine = null;
+        var rig = new RigHost(scene =>
+        {
+            var ground = scene.CreateObject("Ground");
+            ground.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+            ground.AddComponent<BoxCollider>(c => c.Size = new Vector3(80, 1, 80));
+            var pile = scene.CreateObject("Pile");
+            pile.Transform.LocalPosition = new Vector3(0, 0.9f, -6.2f);
+            pile.AddComponent<BoxCollider>(c => c.Size = new Vector3(5f, 1.8f, 3f));
+            machine = ExcavatorModel.Build(scene, null, 0);
+            scene.CreateObject("GameManager").AddComponent<GameManager>();
+        });
+        Assert.NotNull(machine!.GetComponent<RigidBody>());
+        rig.Frames(30, RigHost.Dt / 3); // settle on the wheels
+        var gm = GameManager.gm!;
+        gm.currentController = machine.GetComponent<CarControllerEX>();
+        Vector3 settled = machine.Transform.Position;
+        Quaternion attitude = machine.Transform.Rotation;
+
+        // boom down and stick out: the bucket goes deep into the pile
+        gm.BackPistonCloseActive();
+        rig.Axis(GameManager.HorizontalAxis, 1f);
+        rig.Frames(120, RigHost.Dt / 3);
+        gm.BackPistonCloseStop();
+        rig.Axis(GameManager.HorizontalAxis, 0f);
+
+        var bucket = ExcavatorModel.RigOf(machine)!.bucketCollider!.Transform.Position;
+        Assert.True(bucket.Y < 1.8f && bucket.Z < -4.7f, "the bucket is in the pile at " + bucket);
+        Assert.True(Vector3.Distance(settled, machine.Transform.Position) < 0.05f, "carrier moved to " + machine.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(attitude, machine.Transform.Rotation)) > 0.9999f, "carrier tilted");
+    }
 }
