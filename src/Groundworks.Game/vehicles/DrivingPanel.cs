@@ -7,8 +7,8 @@ namespace Groundworks.Game.Vehicles;
 
 /// <summary>
 /// The on-screen driving panel for the trucks, the tractor and the sand pick-up machine, laid out
-/// for two thumbs: steering arrows bottom left, the gas and reverse pedals bottom right, camera
-/// and reset above the pedals, and the tip and scoop buttons beside the steering when the machine
+/// for two thumbs: steering arrows bottom left, the gas and reverse pedals bottom right, reset
+/// above the reverse pedal, and the tip and scoop buttons above the steering when the machine
 /// has them. Every hold button calls its press action on the way down and its release action on
 /// the way up.
 /// </summary>
@@ -19,7 +19,6 @@ public sealed class DrivingPanel : Component
     public const string ReverseName = "ReversePedal";
     public const string LeftName = "SteerLeft";
     public const string RightName = "SteerRight";
-    public const string CameraName = "CameraButton";
     public const string ResetName = "ResetButton";
     public const string TipName = "TipButton";
     public const string ScoopName = "ScoopButton";
@@ -50,9 +49,8 @@ public sealed class DrivingPanel : Component
         Hold(root, GasName, "GAS", bottomRight, new Vector2(-160f, -215f), new Vector2(200f, 330f), GasColour, commands.Gas, commands.GasStop, ImageShape.RoundedRectangle);
         Hold(root, ReverseName, "REV", bottomRight, new Vector2(-395f, -165f), new Vector2(200f, 230f), ReverseColour, commands.Reverse, commands.ReverseStop, ImageShape.RoundedRectangle);
 
-        var cam = UiBuilder.Button(root, CameraName, "CAM", bottomRight, new Vector2(-160f, -500f), new Vector2(150f, 150f), UiTheme.Info, ImageShape.Circle, 34f);
-        cam.OnClick.AddListener(commands.ChangeCamera);
-        var reset = UiBuilder.Button(root, ResetName, "RESET", bottomRight, new Vector2(-345f, -470f), new Vector2(150f, 96f), Steer, ImageShape.RoundedRectangle, 30f);
+        // the camera button lives in the gameplay screen's own button column (C on the keyboard)
+        var reset = UiBuilder.Button(root, ResetName, "RESET", bottomRight, new Vector2(-395f, -345f), new Vector2(170f, 74f), Steer, ImageShape.RoundedRectangle, 30f);
         reset.OnClick.AddListener(commands.ResetPosition);
 
         var tip = UiBuilder.Button(root, TipName, "TIP", bottomLeft, new Vector2(300f, -420f), new Vector2(170f, 110f), ToolColour, ImageShape.RoundedRectangle, 34f);
