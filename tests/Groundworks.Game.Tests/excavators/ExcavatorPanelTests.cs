@@ -6,22 +6,50 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Excavators;
 
-/// <summary>The excavator panel in a real level: every held button raises its flag while held and lowers it on release.</summary>
+/// <summary>One played level shared by the panel tests: mode 1 level 3, the yellow excavator with every control on show.</summary>
+public sealed class PanelLevel : IDisposable
+{
+    public PanelLevel()
+    {
+        Game = new GameFixture(1, 3);
+        Game.Run(10.5);
+        Assert.True(UiTestDriver.Click(Game.Host, "OkButton"));
+        Game.Run(2.5);
+    }
+
+    public GameFixture Game { get; }
+
+    public void Dispose() => Game.Dispose();
+}
+
+/// <summary>
+/// The excavator panel in a real level: every held button raises its flag while held and lowers
+/// it on release; each test lets go of everything it held, so the level is shared.
+/// </summary>
 [Collection(GameFlowCollection.Name)]
-public sealed class ExcavatorPanelTests : IDisposable
+public sealed class ExcavatorPanelTests : IClassFixture<PanelLevel>
 {
     private readonly GameFixture _game;
 
-    public ExcavatorPanelTests()
+    public ExcavatorPanelTests(PanelLevel level)
     {
-        // mode 1 level 3: the yellow excavator with every excavator control on show
-        _game = new GameFixture(1, 3);
-        _game.Run(10.5);
-        Assert.True(UiTestDriver.Click(_game.Host, "OkButton"));
-        _game.Run(2.5);
-    }
+        _game = level.Game;
 
-    public void Dispose() => _game.Dispose();
+        // a hint hidden by an earlier test comes back
+        if (_game.Engine.FindObjectOfType<ControlHint>() is null)
+        {
+            Groundworks.Engine.Core.SceneObject? card = null;
+            foreach (var o in _game.Engine.Scenes.Active!.AllObjects())
+            {
+                if (o.Name == "ControlHint")
+                {
+                    card = o;
+                }
+            }
+
+            card?.SetActive(true);
+        }
+    }
 
     private RearArron Arm => _game.Gm.currentController!.GetComponent<RearArron>()!;
 
@@ -109,6 +137,8 @@ public sealed class ExcavatorPanelTests : IDisposable
         Assert.Contains("Swing Q L", hint.label.Text, StringComparison.Ordinal);
         hint.Toggle();
         Assert.False(hint.Shown);
+        hint.router.bindings.Rebind(ArmControls.SwingLeft, "J", "Pad.DPadLeft");
+        hint.Toggle();
     }
 
     [Theory]
@@ -151,5 +181,10 @@ public sealed class ExcavatorPanelTests : IDisposable
         keys.SetKey(Key.H, false);
         _game.Frame();
         Assert.False(hint.Shown);
+        keys.SetKey(Key.H, true);
+        _game.Frame();
+        keys.SetKey(Key.H, false);
+        _game.Frame();
+        Assert.True(hint.Shown);
     }
 }
