@@ -93,7 +93,7 @@ public static class GameplayUi
 
     private static void BuildIndicator(Scene scene, SceneObject play, GameplayUiRefs r)
     {
-        var root = UiKit.Rect(scene, "HUDIndicator", play, UiKit.Top, new Vector2(0f, 120f), new Vector2(200f, 170f), UiKit.Top);
+        var root = UiKit.Rect(scene, "HUDIndicator", play, UiKit.Top, new Vector2(0f, 184f), new Vector2(200f, 170f), UiKit.Top);
         var arrow = UiKit.Picture(scene, "TargetArrow", root, UiKit.Top, new Vector2(0f, 50f), new Vector2(92f, 92f), UiArt.Arrow, UiKit.Accent, UiKit.Center);
         var dist = UiKit.Text(scene, "TargetDistance", root, string.Empty, 30f, UiKit.Top, new Vector2(0f, 104f), new Vector2(200f, 44f), TextAlignment.Center, UiKit.Top);
         dist.Bold = true;

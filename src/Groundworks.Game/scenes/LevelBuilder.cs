@@ -219,9 +219,9 @@ public sealed class LevelBuilder
     private void BuildBar()
     {
         var canvas = UiKit.Canvas(Scene, "LevelCanvas", 2, Level);
-        var bar = UiKit.Panel(Scene, "bar", canvas, UiKit.Top, new Vector2(0f, 300f), new Vector2(760f, 64f), UiKit.Glass, 32f, UiKit.Top);
+        var bar = UiKit.Panel(Scene, "bar", canvas, UiKit.Top, new Vector2(0f, 116f), new Vector2(700f, 56f), UiKit.Glass, 28f, UiKit.Top);
         bar.RaycastTarget = false;
-        BarText = UiKit.Text(Scene, "BarText", bar.SceneObject, string.Empty, 30f, UiKit.Center, Vector2.Zero, new Vector2(730f, 56f));
+        BarText = UiKit.Text(Scene, "BarText", bar.SceneObject, string.Empty, 28f, UiKit.Center, Vector2.Zero, new Vector2(670f, 50f));
         Lvm.bar = bar.SceneObject;
         var counter = UiKit.Panel(Scene, "counterbar", canvas, UiKit.TopRight, new Vector2(-36f, 340f), new Vector2(280f, 80f), UiKit.Glass, 30f, UiKit.TopRight);
         counter.RaycastTarget = false;
