@@ -50,7 +50,7 @@ public sealed class DrivingPanel : Component
         Hold(root, ReverseName, "REV", bottomRight, new Vector2(-395f, -165f), new Vector2(200f, 230f), ReverseColour, commands.Reverse, commands.ReverseStop, ImageShape.RoundedRectangle);
 
         // the camera button lives in the gameplay screen's own button column (C on the keyboard)
-        var reset = UiBuilder.Button(root, ResetName, "RESET", bottomRight, new Vector2(-395f, -345f), new Vector2(170f, 74f), Steer, ImageShape.RoundedRectangle, 30f);
+        var reset = UiBuilder.Button(root, ResetName, "RESET", bottomRight, new Vector2(-395f, -425f), new Vector2(170f, 74f), Steer, ImageShape.RoundedRectangle, 30f);
         reset.OnClick.AddListener(commands.ResetPosition);
 
         var tip = UiBuilder.Button(root, TipName, "TIP", bottomLeft, new Vector2(300f, -420f), new Vector2(170f, 110f), ToolColour, ImageShape.RoundedRectangle, 34f);
