@@ -21,6 +21,9 @@ public static class SandPickerModel
 
     public const int SandInBucketCount = 5;
 
+    /// <summary>The machine's own chase camera rig.</summary>
+    public const string OwnCameraName = "PickerCamera";
+
     public static SceneObject Build(Scene scene, SceneObject? parent = null)
     {
         var paint = new MachinePaint("Picker", new Color(0.8f, 0.12f, 0.1f), new Color(0.93f, 0.93f, 0.9f));
@@ -139,6 +142,17 @@ public static class SandPickerModel
         }
 
         MachineAssembly.Finish(scene, root, spec, paint);
+
+        // the level hides the follow camera while this machine works: it brings its own chase camera,
+        // drawn under the follow camera (depth 0) and over the site camera
+        var own = FollowCameraRig.Build(scene, root);
+        own.SceneObject.Name = OwnCameraName;
+        own.cameraTransform!.SceneObject.AddComponent<Camera>(c =>
+        {
+            c.Depth = -1f;
+            c.FieldOfView = 60f;
+        });
+        own.SetTarget(root);
         root.AddComponent<SandScoop>(s =>
         {
             s.arm = arm.Transform;

@@ -37,4 +37,21 @@ public sealed class CraneViewTests : IDisposable
         Assert.Equal(crane ? 12 : 0, held);
         Assert.Equal(crane ? 12 : 0, lines);
     }
+
+    [Fact]
+    public void The_sand_pick_up_machine_is_seen_through_its_own_chase_camera_while_the_follow_camera_is_off()
+    {
+        using var f = new GameFixture(0, 4);
+        f.Run(0.5);
+        f.Lvm.cutscene1?.SetActive(false); // past the opening fly-over
+        f.Lvm.SandPickUp();
+        f.Run(1.0);
+        var picker = f.Lvm.vehicles[4]!;
+        Assert.False(f.Lvm.followcamera!.ActiveSelf);
+        var main = Groundworks.Engine.Rendering.Camera.Main(f.Engine);
+        Assert.NotNull(main);
+        Assert.True(main!.Transform.IsChildOf(picker.Transform), "the picture comes from " + main.Name);
+        var toMachine = picker.Transform.Position - main.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Dot(toMachine, main.Transform.Forward) > 0f, "the camera looks away from the machine");
+    }
 }
