@@ -97,7 +97,13 @@ public sealed partial class LevelViewModel_Handler
 
         switch (level)
         {
-            case 1 or 3: GreyExcavetorActive(); break;
+            case 1 or 3:
+                GreyExcavetorActive();
+
+                // the opening hid the joystick and the rear-arm buttons; the scoop task needs them back
+                Gsh?.ExJoysticControls();
+                Gsh?.ExBackControlsActive();
+                break;
             case 9: DumpTruckActive(); break;
             default: TransportTruckActive(); break;
         }
