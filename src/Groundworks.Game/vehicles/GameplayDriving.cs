@@ -14,7 +14,10 @@ public static class GameplayDriving
     {
         var commands = Commands();
         DrivingPanel.Build(driveControls, commands);
-        if (arrowControls is not null)
+        // the arrow panel drives the sand pick-up machine; in the crane level it belongs to the crane's own controls
+        var engine = scene.Engine;
+        bool craneLevel = GamePrefs.Mode(engine) == 2 && GamePrefs.Level(engine) == 5;
+        if (arrowControls is not null && !craneLevel)
         {
             DrivingPanel.Build(arrowControls, commands);
         }
