@@ -30,4 +30,21 @@ public sealed class ParkingAutoplayTests : IDisposable
         Assert.Equal(handOvers, log.Lines.Count(l => l.Text.StartsWith("Task Counter:::", StringComparison.Ordinal)));
         Assert.NotNull(autoplay);
     }
+
+    [Fact]
+    public void The_parking_tasks_of_mode_2_levels_6_and_7_hand_over_when_driven_into()
+    {
+        using (var f = new GameFixture(2, 6))
+        {
+            f.Host.Scene!.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
+            Assert.True(f.Host.RunUntil(() => GameConstant.vehicleNo == 6, 150.0), "the tractor never came: vehicle " + GameConstant.vehicleNo);
+        }
+
+        GameFixture.ResetStatics();
+        using (var f = new GameFixture(2, 7))
+        {
+            f.Host.Scene!.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
+            Assert.True(f.Host.RunUntil(() => f.Gsh.cement_mix_btn!.ActiveSelf, 90.0), "the mixer was never parked");
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
@@ -16,9 +17,11 @@ public static class Level2_6
         b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
         b.Spawn(3, new Vector3(8f, 0f, -14f), 0f);
         var task0 = b.Task(0);
-        b.Target(task0, "TruckBay", new Vector3(-20f, 0f, 40f), "Parking");
+        var truckBay = b.Target(task0, "TruckBay", new Vector3(-20f, 0f, 40f), "Parking");
+        ParkingZones.AttachTo(truckBay, ParkingZones.YawFrom(Vector3.Zero, truckBay.Transform.LocalPosition), isFinal: false);
         var task1 = b.Task(1);
-        b.Target(task1, "DumpBay", new Vector3(20f, 0f, 40f), "Parking");
+        var dumpBay = b.Target(task1, "DumpBay", new Vector3(20f, 0f, 40f), "Parking");
+        ParkingZones.AttachTo(dumpBay, ParkingZones.YawFrom(new Vector3(-8f, 0f, -14f), dumpBay.Transform.LocalPosition), isFinal: false);
         var task2 = b.Task(2);
         b.Target(task2, "SandRoad", new Vector3(0f, 0f, 70f), "Sand patches");
     }

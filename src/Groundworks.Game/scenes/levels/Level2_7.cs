@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
@@ -15,7 +16,8 @@ public static class Level2_7
         b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
         b.Spawn(3, new Vector3(8f, 0f, -14f), 0f);
         var task0 = b.Task(0);
-        b.Target(task0, "MixerBay", new Vector3(-16f, 0f, 36f), "Mixer bay");
+        var mixerBay = b.Target(task0, "MixerBay", new Vector3(-16f, 0f, 36f), "Mixer bay");
+        ParkingZones.AttachTo(mixerBay, ParkingZones.YawFrom(Vector3.Zero, mixerBay.Transform.LocalPosition), isFinal: false);
         var task1 = b.Task(1);
         b.Target(task1, "RoadWorks", new Vector3(0f, 0f, 70f), "Road works");
         var task2 = b.Task(2);
