@@ -95,7 +95,14 @@ public sealed partial class CarControllerEX : Component
     {
         if (audioSourceCar is not null)
         {
-            audioSourceCar.Pitch = NextPitch(audioSourceCar.Pitch, Time.FrameDeltaTime);
+            float now = audioSourceCar.Pitch;
+            float next = NextPitch(now, Time.FrameDeltaTime);
+
+            // a settled pitch is not sent to the audio device again every frame
+            if (MathF.Abs(next - now) > 1e-5f)
+            {
+                audioSourceCar.Pitch = next;
+            }
         }
     }
 
