@@ -1,4 +1,5 @@
 using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Platform;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;
@@ -19,6 +20,7 @@ public static class WindowedRun
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
         GameSetup.Install(engine, options);
+        engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
 
         var settings = DisplaySettings.For(engine);
         var prefs = engine.Services.Get<IPreferenceStore>();
