@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Groundworks.Engine.Diagnostics;
-using Groundworks.Game;
+using Groundworks.Engine.Platform;
 
 namespace Groundworks.Desktop.Platform;
 

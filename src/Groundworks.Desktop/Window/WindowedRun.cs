@@ -1,5 +1,6 @@
 using Groundworks.Desktop.Interface;
 using Groundworks.Desktop.Platform;
+using Groundworks.Engine.Platform;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Platform;
 
 namespace Groundworks.Game;
 
