@@ -54,6 +54,9 @@ public sealed class LevelBuilder
 
     public Label? BarText { get; private set; }
 
+    /// <summary>Roads laid by <see cref="Road"/>: centre line ends and width, metres.</summary>
+    public List<(Vector3 From, Vector3 To, float Width)> Roads { get; } = new();
+
     public LevelBuilder Objective(string text, params string[] secondary)
     {
         Lvm.objectiveText = text;
@@ -168,9 +171,17 @@ public sealed class LevelBuilder
         return c;
     }
 
+    /// <summary>An asphalt road from <paramref name="from"/> to <paramref name="to"/>, laid on the ground when the level is finished.</summary>
+    public LevelBuilder Road(Vector3 from, Vector3 to, float width = 8f)
+    {
+        Roads.Add((from, to, width));
+        return this;
+    }
+
     /// <summary>Called once the level's content is built: fills in what depends on all of it.</summary>
     public void Finish()
     {
+        LevelGround.Build(this);
         var fly = Lvm.cutscene1?.GetComponent<CutsceneFlyover>();
         if (fly is null || fly.path.Length > 0)
         {

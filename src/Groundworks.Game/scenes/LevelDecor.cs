@@ -34,7 +34,8 @@ public static class LevelDecor
     {
         var beach = b.Scene.CreateObject("Beach", b.Decor);
         b.Box("BeachSand", new Vector3(0f, 0.02f, 40f), new Vector3(40f, 0.04f, 110f), Props.Sand, parent: beach);
-        b.Box("Sea", new Vector3(-45f, 0.05f, 40f), new Vector3(50f, 0.1f, 140f), Props.Water, parent: beach);
+        var sea = b.Box("Sea", new Vector3(-45f, 0.05f, 40f), new Vector3(50f, 0.1f, 140f), Props.Water, parent: beach);
+        sea.AddComponent<WaterDrift>(w => w.Material = sea.GetComponent<Groundworks.Engine.Rendering.MeshRenderer>()!.Material);
         b.Box("BeachRoad", new Vector3(6f, 0.05f, 40f), new Vector3(7f, 0.05f, 110f), Props.Asphalt, parent: beach);
         for (int i = 0; i < 7; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Assets.Textures;
 using RColor = Groundworks.Engine.Rendering.Color;
 
 namespace Groundworks.Game.Scenes;
@@ -31,11 +32,37 @@ public static class Props
     {
         if (!Materials.TryGetValue(color, out var m))
         {
-            m = new Material("prop-" + Materials.Count, color) { Transparent = color.A < 1f };
+            m = Textured(color) ?? new Material("prop-" + Materials.Count, color) { Transparent = color.A < 1f };
             Materials[color] = m;
         }
 
         return m;
+    }
+
+    /// <summary>The ground colours get their surface texture, tinted only lightly, so props match the terrain.</summary>
+    private static Material? Textured(RColor color)
+    {
+        if (color == Sand)
+        {
+            return new Material("prop-sand", new RColor(0.95f, 0.92f, 0.86f), GameTextures.Sand) { Smoothness = 0.05f };
+        }
+
+        if (color == Asphalt)
+        {
+            return new Material("prop-asphalt", RColor.White, GameTextures.Asphalt) { Smoothness = 0.25f };
+        }
+
+        if (color == Concrete)
+        {
+            return new Material("prop-concrete", RColor.White, GameTextures.Concrete) { Smoothness = 0.15f };
+        }
+
+        if (color == Water)
+        {
+            return Scenery.NewWater(0.25f);
+        }
+
+        return null;
     }
 
     public static SceneObject Box(Scene scene, string name, SceneObject? parent, Vector3 position, Vector3 size, RColor color, float yaw = 0f, bool isStatic = false)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
-using Groundworks.Game.Assets.Textures;
 
 namespace Groundworks.Game.Scenes;
 
@@ -23,26 +22,8 @@ internal static class ShowcaseGround
         MeshData terrain = MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Terrain");
 
         // grass everywhere, sand blended in over the work site through a soft-edged mask
-        var mask = new Texture2DData("site mask", 512, 512) { Repeat = false };
-        for (int y = 0; y < mask.Height; y++)
-        {
-            for (int x = 0; x < mask.Width; x++)
-            {
-                float wx = -MaskHalf + ((x + 0.5f) / mask.Width * MaskHalf * 2f);
-                float wz = -MaskHalf + ((y + 0.5f) / mask.Height * MaskHalf * 2f);
-                float k = SandAmount(wx, wz);
-                mask.SetPixel(x, y, new Color(k, k, k));
-            }
-        }
-
-        mask.MarkChanged();
-        var material = new Material("Ground", Color.White, GameTextures.Grass)
-        {
-            Smoothness = 0.06f,
-            BlendTexture = GameTextures.Sand,
-            BlendMask = mask,
-            BlendMaskArea = new Vector4(-MaskHalf, -MaskHalf, MaskHalf * 2f, MaskHalf * 2f),
-        };
+        var area = new Vector4(-MaskHalf, -MaskHalf, MaskHalf * 2f, MaskHalf * 2f);
+        var material = GroundMask.GrassAndSand(GroundMask.Paint("site mask", 512, area, SandAmount), area);
         var o = scene.CreateObject("Terrain");
         o.AddComponent<MeshRenderer>(r =>
         {
@@ -58,8 +39,7 @@ internal static class ShowcaseGround
     {
         float edge = 23f + (MathF.Sin(x * 0.21f) * 2.5f) + (MathF.Cos(z * 0.17f) * 2.5f) + (MathF.Sin((x + z) * 0.5f) * 1.2f) + (MathF.Sin(x * 1.3f) * MathF.Cos(z * 1.1f) * 0.6f);
         float d = edge - new Vector2(x * 0.9f, z).Length();
-        float t = Math.Clamp((d + 1.2f) / 3.6f, 0f, 1f);
-        return t * t * (3f - (2f * t));
+        return GroundMask.Smooth((d + 1.2f) / 3.6f);
     }
 
     private static float Height(float x, float z)

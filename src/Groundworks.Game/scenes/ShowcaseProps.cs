@@ -10,26 +10,19 @@ internal static class ShowcaseProps
 {
     public static void Build(Scene scene, HeightMap ground)
     {
-        var sand = new Material("Sand Pile", new Color(0.93f, 0.88f, 0.8f), GameTextures.Sand) { Smoothness = 0.05f };
-        var concrete = new Material("Concrete", Color.White, GameTextures.Concrete) { Smoothness = 0.15f };
-        var asphalt = new Material("Asphalt", Color.White, GameTextures.Asphalt) { Smoothness = 0.25f };
-        var stripe = new Material("Road Paint", new Color(0.95f, 0.95f, 0.9f)) { Smoothness = 0.3f };
-        var barrel = new Material("Barrel", new Color(0.2f, 0.36f, 0.7f), GameTextures.Metal) { Metallic = 0.5f, Smoothness = 0.5f };
-        var cone = new Material("Cone", new Color(1f, 0.42f, 0.08f)) { Smoothness = 0.45f };
-        var cabin = new Material("Cabin", Color.White, ProceduralTextures.Paintwork("site cabin", new Color(0.62f, 0.74f, 0.86f))) { Smoothness = 0.35f };
-        var bark = new Material("Bark", new Color(0.4f, 0.28f, 0.18f)) { Smoothness = 0.05f };
-        var leaves = new Material("Leaves", new Color(0.22f, 0.42f, 0.16f), GameTextures.Grass) { Smoothness = 0.1f };
-        var rock = new Material("Rock", new Color(0.72f, 0.69f, 0.64f), GameTextures.Concrete) { Smoothness = 0.1f };
-        var water = new Material("Water", new Color(0.8f, 0.9f, 1f, 0.85f), GameTextures.Water)
-        {
-            Transparent = true,
-            Smoothness = 0.95f,
-            MainTextureScale = new Vector2(4f, 4f),
-        };
+        var sand = Scenery.SandPile;
+        var concrete = Scenery.Concrete;
+        var asphalt = Scenery.Asphalt;
+        var stripe = Scenery.Stripe;
+        var barrel = Scenery.Barrel;
+        var cone = Scenery.Cone;
+        var cabin = Scenery.Cabin;
+        var rock = Scenery.Rock;
+        var water = Scenery.NewWater(4f);
 
         // the pile the excavator digs from
-        Static(scene, "Sand Pile", Mound(7f, 3.2f, 3), sand, Ground(ground, 4.5f, 8.5f, -0.15f), Vector3.One, 20f);
-        Static(scene, "Sand Pile Small", Mound(3.5f, 1.5f, 5), sand, Ground(ground, 9f, 4f, -0.1f), Vector3.One, 70f);
+        Static(scene, "Sand Pile", Scenery.Mound(7f, 3.2f, 3), sand, Ground(ground, 4.5f, 8.5f, -0.15f), Vector3.One, 20f);
+        Static(scene, "Sand Pile Small", Scenery.Mound(3.5f, 1.5f, 5), sand, Ground(ground, 9f, 4f, -0.1f), Vector3.One, 70f);
 
         // barrier blocks along the site edge
         MeshData block = MeshBuilder.Box(2f, 0.9f, 0.6f, uvPerMetre: 0.5f);
@@ -60,7 +53,7 @@ internal static class ShowcaseProps
         Static(scene, "Cabin Roof", MeshBuilder.Box(6.3f, 0.12f, 2.7f), asphalt, Ground(ground, -19f, 11f, 2.66f), Vector3.One, 25f);
 
         // a stack of drainage pipes waiting to be laid
-        var pipe = new Material("Pipe", new Color(0.95f, 0.93f, 0.9f), GameTextures.Concrete) { Smoothness = 0.2f };
+        var pipe = Scenery.Pipe;
         MeshData pipeMesh = MeshBuilder.Cylinder(0.45f, 3.2f, 20);
         for (int row = 0; row < 2; row++)
         {
@@ -87,9 +80,9 @@ internal static class ShowcaseProps
         var pond = Static(scene, "Pond", MeshBuilder.Cylinder(ShowcaseGround.PondRadius, 0.05f, 64), water,
             new Vector3(ShowcaseGround.PondCenter.X, ground.SampleHeight(ShowcaseGround.PondCenter.X + ShowcaseGround.PondRadius, ShowcaseGround.PondCenter.Y) - 0.25f, ShowcaseGround.PondCenter.Y), Vector3.One);
         pond.GetComponent<MeshRenderer>()!.IsStatic = false;
-        pond.AddComponent<ShowcaseWater>(w => w.Material = water);
+        pond.AddComponent<WaterDrift>(w => w.Material = water);
 
-        Trees(scene, ground, bark, leaves, rock);
+        Trees(scene, ground);
     }
 
     private static void Road(Scene scene, HeightMap ground, Material asphalt, Material stripe)
@@ -112,12 +105,8 @@ internal static class ShowcaseProps
         }
     }
 
-    private static void Trees(Scene scene, HeightMap ground, Material bark, Material leaves, Material rock)
+    private static void Trees(Scene scene, HeightMap ground)
     {
-        MeshData trunk = MeshBuilder.Cylinder(0.18f, 2.2f, 10);
-        MeshData crown = MeshBuilder.Cone(1.6f, 4.2f, 14);
-        MeshData round = MeshBuilder.Sphere(1.5f, 14, 9);
-        MeshData stone = MeshBuilder.Sphere(0.6f, 10, 6);
         var rng = new Random(7);
         int planted = 0;
         for (int attempt = 0; attempt < 600 && planted < 90; attempt++)
@@ -136,53 +125,18 @@ internal static class ShowcaseProps
             }
 
             float s = 0.8f + ((float)rng.NextDouble() * 0.6f);
-            Static(scene, "Trunk", trunk, bark, Ground(ground, x, z, 1.1f * s), new Vector3(s));
-            if (planted % 3 == 0)
-            {
-                Static(scene, "Crown", round, leaves, Ground(ground, x, z, 3.2f * s), new Vector3(s, s * 1.1f, s));
-            }
-            else
-            {
-                Static(scene, "Crown", crown, leaves, Ground(ground, x, z, 4.0f * s), new Vector3(s));
-            }
-
+            Scenery.Tree(scene, null, Ground(ground, x, z, 0f), s, planted % 3 == 0);
             if (planted % 4 == 0)
             {
-                Static(scene, "Stone", stone, rock, Ground(ground, x + 2.5f, z + 1.5f, 0.1f), new Vector3(1.4f, 0.7f, 1.1f), (float)(rng.NextDouble() * 360));
+                Scenery.Boulder(scene, null, Ground(ground, x + 2.5f, z + 1.5f, 0f), (float)(rng.NextDouble() * 360));
             }
 
             planted++;
         }
     }
 
-    /// <summary>A heap of loose material: a rounded cone with a lumpy surface, sinking into the ground at its rim.</summary>
-    private static MeshData Mound(float radius, float height, int seed)
-    {
-        var map = new HeightMap(33, 33, radius * 2.4f, radius * 2.4f);
-        map.Fill((x, z) =>
-        {
-            float r = new Vector2(x, z).Length() / radius;
-            float lump = (MathF.Sin((x * 1.7f) + seed) * MathF.Cos((z * 1.3f) - seed) * 0.08f) + (MathF.Sin((x + z) * 2.9f + seed) * 0.04f);
-            float shape = r >= 1f ? -0.05f : (MathF.Cos(r * MathF.PI * 0.5f) * (1f - (0.25f * r * r))) + (lump * (1f - r));
-            return shape * height;
-        });
-        return MeshBuilder.HeightField(map, uvPerMetre: 0.3f, "Mound");
-    }
-
     private static Vector3 Ground(HeightMap ground, float x, float z, float lift) => new(x, ground.SampleHeight(x, z) + lift, z);
 
-    private static SceneObject Static(Scene scene, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale, float yaw = 0f)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.Position = position;
-        o.Transform.LocalScale = scale;
-        o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        o.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = mesh;
-            r.Material = material;
-            r.IsStatic = true;
-        });
-        return o;
-    }
+    private static SceneObject Static(Scene scene, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale, float yaw = 0f) =>
+        Scenery.Static(scene, name, null, mesh, material, position, scale, yaw);
 }

@@ -18,6 +18,8 @@ public static class Level0_4
         b.Target(task0, "ParkingBay", new Vector3(-14f, 0f, -6f), "Parking");
         var task1 = b.Task(1);
         b.Target(task1, "SandPatches", new Vector3(0f, 0f, 0f), "Sand patches");
+        // the road the old section belongs to
+        b.Road(new Vector3(0f, 0f, -120f), new Vector3(0f, 0f, -34f));
         LevelProps.SandAndRoad(b, Vector3.Zero);
     }
 }

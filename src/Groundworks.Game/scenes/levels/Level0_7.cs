@@ -16,6 +16,8 @@ public static class Level0_7
         var task0 = b.Task(0);
         var site = b.Target(task0, "DumpSite", new Vector3(20f, 0f, 70f), "Dump site");
         ParkingZones.AttachTo(site, ParkingZones.YawFrom(new Vector3(-6f, 0f, 0f), site.Transform.LocalPosition), isFinal: false);
+        // the road the traffic uses, ending at the dump site
+        b.Road(new Vector3(-14f, 0f, -90f), new Vector3(-14f, 0f, 50f)).Road(new Vector3(-14f, 0f, 50f), new Vector3(14f, 0f, 70f));
         LevelProps.Cleaner(b, new Vector3(4f, 0f, 6f));
         LevelProps.DumpedHeap(b, new Vector3(20f, 0f, 74f));
     }

@@ -13,6 +13,8 @@ public static class Level2_2
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "RoadSections", new Vector3(0f, 0f, 30f), "Road");
+        // the road either side of the stretch to break
+        b.Road(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, 9f)).Road(new Vector3(0f, 0f, 36f), new Vector3(0f, 0f, 130f));
         LevelDecor.RoadSections(b, 13);
     }
 }

@@ -22,6 +22,8 @@ public static class Level2_7
         b.Target(task1, "RoadWorks", new Vector3(0f, 0f, 70f), "Road works");
         var task2 = b.Task(2);
         b.Target(task2, "RollStart", new Vector3(10f, 0f, 60f), "Roller");
+        // the finished road up to the stretch being surfaced
+        b.Road(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, 50f));
         LevelProps.MixerScene(b, new Vector3(-16f, 0f, 36f));
     }
 }

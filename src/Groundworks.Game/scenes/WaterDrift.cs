@@ -4,8 +4,8 @@ using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game.Scenes;
 
-/// <summary>Drifts the pond's texture so the water moves.</summary>
-public sealed class ShowcaseWater : Component
+/// <summary>Drifts a water surface's texture so the water moves.</summary>
+public sealed class WaterDrift : Component
 {
     public Material? Material { get; set; }
 
