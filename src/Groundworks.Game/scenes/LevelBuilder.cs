@@ -57,6 +57,9 @@ public sealed class LevelBuilder
     /// <summary>Roads laid by <see cref="Road"/>: centre line ends and width, metres.</summary>
     public List<(Vector3 From, Vector3 To, float Width)> Roads { get; } = new();
 
+    /// <summary>The level's own canvas: its bar, counter and help cards.</summary>
+    public SceneObject? Canvas { get; private set; }
+
     public LevelBuilder Objective(string text, params string[] secondary)
     {
         Lvm.objectiveText = text;
@@ -147,6 +150,22 @@ public sealed class LevelBuilder
     }
 
     /// <summary>
+    /// A help sign on a task's route: a square drive-through zone (triggers never block the way)
+    /// that shows <paramref name="text"/> for a few seconds, with a signboard beside it. It belongs
+    /// to <paramref name="task"/>, so it only works while that task runs.
+    /// </summary>
+    public Tutorial Sign(SceneObject task, Vector3 position, string text, float size = 6f)
+    {
+        var sign = TutorialSign.Add(Scene, task, Canvas!, position, new Vector3(size, 3f, size), text);
+        var board = Scene.CreateObject("Signboard", sign.SceneObject);
+        board.Transform.LocalPosition = new Vector3((size * 0.5f) + 0.6f, 0f, 0f);
+        Props.Cylinder(Scene, "Post", board, new Vector3(0f, 1.1f, 0f), 0.08f, 2.2f, Props.Steel);
+        Props.Box(Scene, "Board", board, new Vector3(0f, 2.1f, 0f), new Vector3(0.12f, 0.9f, 1.3f), Props.Marker);
+        Props.Box(Scene, "Mark", board, new Vector3(0f, 2.1f, 0f), new Vector3(0.14f, 0.5f, 0.16f), Props.Asphalt);
+        return sign;
+    }
+
+    /// <summary>
     /// The opening fly-over with its own camera, drawn over the vehicle camera while active. Without
     /// a path it sweeps from behind the start over the first task's targets (see <see cref="Finish"/>).
     /// </summary>
@@ -230,6 +249,7 @@ public sealed class LevelBuilder
     private void BuildBar()
     {
         var canvas = UiKit.Canvas(Scene, "LevelCanvas", 2, Level);
+        Canvas = canvas;
         var bar = UiKit.Panel(Scene, "bar", canvas, UiKit.Top, new Vector2(0f, 116f), new Vector2(700f, 56f), UiKit.Glass, 28f, UiKit.Top);
         bar.RaycastTarget = false;
         BarText = UiKit.Text(Scene, "BarText", bar.SceneObject, string.Empty, 28f, UiKit.Center, Vector2.Zero, new Vector2(670f, 50f));

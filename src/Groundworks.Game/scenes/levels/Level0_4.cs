@@ -16,10 +16,12 @@ public static class Level0_4
         var task0 = b.Task(0);
         b.Target(task0, "OldRoad", new Vector3(0f, 0f, -24f), "Old road");
         b.Target(task0, "ParkingBay", new Vector3(-14f, 0f, -6f), "Parking");
+        b.Sign(task0, new Vector3(0f, 0f, -10f), "Break up the old road with the hammer");
         var task1 = b.Task(1);
         b.Target(task1, "SandPatches", new Vector3(0f, 0f, 0f), "Sand patches");
         // the road the old section belongs to
         b.Road(new Vector3(0f, 0f, -120f), new Vector3(0f, 0f, -34f));
+        b.Sign(task1, new Vector3(-6f, 0f, 4f), "Drive over the sand patches to pick them up", 5f);
         LevelProps.SandAndRoad(b, Vector3.Zero);
     }
 }

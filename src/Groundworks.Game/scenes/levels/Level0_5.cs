@@ -13,6 +13,7 @@ public static class Level0_5
         b.Spawn(1, new Vector3(0f, 0f, -10f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "StoneField", new Vector3(0f, 0f, 20f), "Stone field");
+        b.Sign(task0, new Vector3(0f, 0f, 2f), "Push the stones out of the yellow field");
         LevelDecor.StoneField(b, 14);
     }
 }

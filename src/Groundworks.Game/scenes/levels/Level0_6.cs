@@ -12,6 +12,7 @@ public static class Level0_6
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "BeachRoad", new Vector3(0f, 0f, 60f), "Sand patches");
+        b.Sign(task0, new Vector3(0f, 0f, 12f), "Drive over the sand patches and stay out of the water", 8f);
         LevelDecor.Beach(b);
     }
 }

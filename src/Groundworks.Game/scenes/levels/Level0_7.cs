@@ -15,6 +15,7 @@ public static class Level0_7
         b.Spawn(1, new Vector3(-6f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         var site = b.Target(task0, "DumpSite", new Vector3(20f, 0f, 70f), "Dump site");
+        b.Sign(task0, new Vector3(2f, 0f, 22f), "Follow the road to the dump site", 8f);
         ParkingZones.AttachTo(site, ParkingZones.YawFrom(new Vector3(-6f, 0f, 0f), site.Transform.LocalPosition), isFinal: false);
         // the road the traffic uses, ending at the dump site
         b.Road(new Vector3(-14f, 0f, -90f), new Vector3(-14f, 0f, 50f)).Road(new Vector3(-14f, 0f, 50f), new Vector3(14f, 0f, 70f));

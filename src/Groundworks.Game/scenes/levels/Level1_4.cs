@@ -13,6 +13,7 @@ public static class Level1_4
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "Collector", new Vector3(10f, 0f, 30f), "Collector");
+        b.Sign(task0, new Vector3(4f, 0f, 12f), "Push the beach waste into the collector");
         LevelDecor.Beach(b);
     }
 }

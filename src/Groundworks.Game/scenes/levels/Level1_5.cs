@@ -13,6 +13,7 @@ public static class Level1_5
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "TreeMarkers", new Vector3(-10f, 0f, 30f), "Tree");
+        b.Sign(task0, new Vector3(-4f, 0f, 12f), "Drive to the tree marker");
         LevelDecor.TreeRow(b, 3);
     }
 }

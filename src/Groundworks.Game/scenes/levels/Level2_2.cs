@@ -15,6 +15,7 @@ public static class Level2_2
         b.Target(task0, "RoadSections", new Vector3(0f, 0f, 30f), "Road");
         // the road either side of the stretch to break
         b.Road(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, 9f)).Road(new Vector3(0f, 0f, 36f), new Vector3(0f, 0f, 130f));
+        b.Sign(task0, new Vector3(0f, 0f, 12f), "Break the road sections with the hammer");
         LevelDecor.RoadSections(b, 13);
     }
 }

@@ -13,6 +13,7 @@ public static class Level2_3
         b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
         var task0 = b.Task(0);
         b.Target(task0, "OldHouses", new Vector3(0f, 0f, 40f), "Houses");
+        b.Sign(task0, new Vector3(0f, 0f, 14f), "Swing the arm into the houses to knock them down");
         LevelDecor.Street(b, 11);
     }
 }

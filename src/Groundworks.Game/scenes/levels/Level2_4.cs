@@ -18,6 +18,8 @@ public static class Level2_4
         var task0 = b.Task(0);
         b.Target(task0, "SandPile", new Vector3(14f, 0f, 16f), "Sand pile");
         b.Target(task0, "DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck");
+        b.Sign(task0, new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f);
+        b.Sign(task0, new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f);
         var task1 = b.Task(1);
         b.Target(task1, "ParkingBay", new Vector3(-30f, 0f, 20f), "Parking");
         var task2 = b.Task(2);

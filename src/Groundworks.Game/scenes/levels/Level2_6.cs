@@ -19,10 +19,13 @@ public static class Level2_6
         var task0 = b.Task(0);
         var truckBay = b.Target(task0, "TruckBay", new Vector3(-20f, 0f, 40f), "Parking");
         ParkingZones.AttachTo(truckBay, ParkingZones.YawFrom(Vector3.Zero, truckBay.Transform.LocalPosition), isFinal: false);
+        b.Sign(task0, new Vector3(-8f, 0f, 16f), "Park the truck inside the ring", 8f);
         var task1 = b.Task(1);
         var dumpBay = b.Target(task1, "DumpBay", new Vector3(20f, 0f, 40f), "Parking");
         ParkingZones.AttachTo(dumpBay, ParkingZones.YawFrom(new Vector3(-8f, 0f, -14f), dumpBay.Transform.LocalPosition), isFinal: false);
+        b.Sign(task1, new Vector3(6f, 0f, 13f), "Park the dump truck inside the ring", 8f);
         var task2 = b.Task(2);
         b.Target(task2, "SandRoad", new Vector3(0f, 0f, 70f), "Sand patches");
+        b.Sign(task2, new Vector3(6f, 0f, 8f), "Drive the tractor over all the sand patches", 8f);
     }
 }

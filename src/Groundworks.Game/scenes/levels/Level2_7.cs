@@ -17,6 +17,7 @@ public static class Level2_7
         b.Spawn(3, new Vector3(8f, 0f, -14f), 0f);
         var task0 = b.Task(0);
         var mixerBay = b.Target(task0, "MixerBay", new Vector3(-16f, 0f, 36f), "Mixer bay");
+        b.Sign(task0, new Vector3(-6f, 0f, 14f), "Park the mixer in the bay, then press MIX CEMENT", 8f);
         ParkingZones.AttachTo(mixerBay, ParkingZones.YawFrom(Vector3.Zero, mixerBay.Transform.LocalPosition), isFinal: false);
         var task1 = b.Task(1);
         b.Target(task1, "RoadWorks", new Vector3(0f, 0f, 70f), "Road works");

@@ -17,8 +17,10 @@ public static class Level2_8
         var task0 = b.Task(0);
         var depot = b.Target(task0, "Depot", new Vector3(-24f, 0f, 40f), "Depot");
         ParkingZones.AttachTo(depot, ParkingZones.YawFrom(Vector3.Zero, depot.Transform.LocalPosition), isFinal: false);
+        b.Sign(task0, new Vector3(-9f, 0f, 15f), "Park the truck inside the depot ring", 8f);
         var task1 = b.Task(1);
         var final = b.Target(task1, "FinalZone", new Vector3(30f, 0f, 70f), "Final zone");
         ParkingZones.AttachTo(final, ParkingZones.YawFrom(new Vector3(-8f, 0f, -14f), final.Transform.LocalPosition), isFinal: true);
+        b.Sign(task1, new Vector3(4f, 0f, 12f), "Drive the dump truck to the final zone", 8f);
     }
 }

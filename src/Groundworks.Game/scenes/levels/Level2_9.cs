@@ -18,6 +18,7 @@ public static class Level2_9
         var task0 = b.Task(0);
         var dumpBay = b.Target(task0, "DumpBay", new Vector3(-20f, 0f, 40f), "Parking");
         ParkingZones.AttachTo(dumpBay, ParkingZones.YawFrom(Vector3.Zero, dumpBay.Transform.LocalPosition), isFinal: false);
+        b.Sign(task0, new Vector3(-8f, 0f, 16f), "Park the dump truck inside the ring", 8f);
         var task1 = b.Task(1);
         var truckBay = b.Target(task1, "TruckBay", new Vector3(20f, 0f, 40f), "Parking");
         ParkingZones.AttachTo(truckBay, ParkingZones.YawFrom(new Vector3(8f, 0f, -14f), truckBay.Transform.LocalPosition), isFinal: false);
