@@ -160,8 +160,8 @@ public sealed class LevelBuilder
         var board = Scene.CreateObject("Signboard", sign.SceneObject);
         board.Transform.LocalPosition = new Vector3((size * 0.5f) + 0.6f, 0f, 0f);
         Props.Cylinder(Scene, "Post", board, new Vector3(0f, 1.1f, 0f), 0.08f, 2.2f, Props.Steel);
-        Props.Box(Scene, "Board", board, new Vector3(0f, 2.1f, 0f), new Vector3(0.12f, 0.9f, 1.3f), Props.Marker);
-        Props.Box(Scene, "Mark", board, new Vector3(0f, 2.1f, 0f), new Vector3(0.14f, 0.5f, 0.16f), Props.Asphalt);
+        Props.Box(Scene, "Board", board, new Vector3(0f, 2.1f, 0f), new Vector3(1.3f, 0.9f, 0.12f), Props.Marker);
+        Props.Box(Scene, "Mark", board, new Vector3(0f, 2.1f, 0f), new Vector3(0.16f, 0.5f, 0.14f), Props.Asphalt);
         return sign;
     }
 
