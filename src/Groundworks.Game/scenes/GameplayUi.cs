@@ -67,27 +67,38 @@ public static class GameplayUi
         BuildIndicator(scene, play, r);
     }
 
+    /// <summary>Pictures the radar map can show at once (work area, tracks, roads, water, zones).</summary>
+    private const int RadarShapes = 48;
+
     private static void BuildRadar(Scene scene, SceneObject play, GameplayUiRefs r)
     {
-        var radar = UiKit.Panel(scene, "HUDRadar", play, UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(280f, 280f), new UiColor(0.06f, 0.16f, 0.12f, 0.78f), 0f, UiKit.TopRight);
-        radar.Shape = ImageShape.Circle;
-        radar.OutlineColor = new UiColor(0.55f, 0.95f, 0.6f, 0.8f);
+        // a grass-green square map; the level's shapes go on pooled pictures under the blips
+        var radar = UiKit.Panel(scene, "HUDRadar", play, UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(264f, 264f), new UiColor(0.2f, 0.36f, 0.17f, 0.86f), 22f, UiKit.TopRight);
+        radar.OutlineColor = new UiColor(0.95f, 0.95f, 0.9f, 0.85f);
         radar.OutlineWidth = 4f;
-        var inner = UiKit.Panel(scene, "RangeRing", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(140f, 140f), UiColor.Clear, 0f);
-        inner.Shape = ImageShape.Circle;
-        inner.OutlineColor = new UiColor(0.55f, 0.95f, 0.6f, 0.35f);
-        inner.OutlineWidth = 2f;
-        inner.RaycastTarget = false;
-        UiKit.Panel(scene, "CrossH", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(250f, 2f), new UiColor(0.55f, 0.95f, 0.6f, 0.25f), 0f).RaycastTarget = false;
-        UiKit.Panel(scene, "CrossV", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(2f, 250f), new UiColor(0.55f, 0.95f, 0.6f, 0.25f), 0f).RaycastTarget = false;
-        UiKit.Picture(scene, "PlayerBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(34f, 34f), UiArt.Arrow, UiColor.White);
-        var blip = UiKit.Panel(scene, "TargetBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(26f, 26f), UiKit.Accent, 0f);
+        radar.RaycastTarget = false;
+        var shapes = new Image[RadarShapes];
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            shapes[i] = UiKit.Panel(scene, "MapShape" + i, radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(10f, 10f), UiColor.Clear, 0f);
+            shapes[i].RaycastTarget = false;
+            shapes[i].SceneObject.SetActive(false);
+        }
+
+        var blip = UiKit.Panel(scene, "TargetBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(24f, 24f), UiKit.Accent, 0f);
         blip.Shape = ImageShape.Circle;
         blip.OutlineColor = UiColor.White;
         blip.OutlineWidth = 3f;
         blip.RaycastTarget = false;
-        radar.RaycastTarget = false;
-        radar.SceneObject.AddComponent<HudRadar>(h => h.targetBlip = blip.Rect);
+        var player = UiKit.Picture(scene, "PlayerBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(34f, 34f), UiArt.Arrow, UiColor.White);
+        player.RaycastTarget = false;
+        radar.SceneObject.AddComponent<HudRadar>(h =>
+        {
+            h.targetBlip = blip.Rect;
+            h.playerBlip = player.Rect;
+            h.shapeImages = shapes;
+            h.radius = 120f;
+        });
         r.HudRadar = radar.SceneObject;
     }
 

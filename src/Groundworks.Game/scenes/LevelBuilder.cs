@@ -60,6 +60,9 @@ public sealed class LevelBuilder
     /// <summary>The level's own canvas: its bar, counter and help cards.</summary>
     public SceneObject? Canvas { get; private set; }
 
+    /// <summary>Features of the scenery the radar map shows besides the work area, roads and zones.</summary>
+    public List<HudRadarShape> MapShapes { get; } = new();
+
     public LevelBuilder Objective(string text, params string[] secondary)
     {
         Lvm.objectiveText = text;

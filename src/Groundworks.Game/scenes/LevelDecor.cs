@@ -9,6 +9,7 @@ public static class LevelDecor
     {
         var street = b.Scene.CreateObject("Street", b.Decor);
         b.Box("StreetRoad", new Vector3(0f, 0.02f, 40f), new Vector3(10f, 0.04f, 90f), Props.Asphalt, parent: street);
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(0f, 40f), new Vector2(10f, 90f)));
         for (int i = 0; i < houses; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
@@ -22,6 +23,7 @@ public static class LevelDecor
         var field = b.Scene.CreateObject("StoneField", b.Decor);
         b.Box("FieldBorder", new Vector3(0f, 0.03f, 20f), new Vector3(24f, 0.05f, 24f), Props.Marker, parent: field);
         b.Box("FieldInner", new Vector3(0f, 0.05f, 20f), new Vector3(22.4f, 0.05f, 22.4f), Props.Dirt, parent: field);
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Zone, new Vector2(0f, 20f), new Vector2(24f, 24f)));
         for (int i = 0; i < stones; i++)
         {
             float x = ((i * 37) % 17) - 8f;
@@ -37,6 +39,9 @@ public static class LevelDecor
         var sea = b.Box("Sea", new Vector3(-45f, 0.05f, 40f), new Vector3(50f, 0.1f, 140f), Props.Water, parent: beach);
         sea.AddComponent<WaterDrift>(w => w.Material = sea.GetComponent<Groundworks.Engine.Rendering.MeshRenderer>()!.Material);
         b.Box("BeachRoad", new Vector3(6f, 0.05f, 40f), new Vector3(7f, 0.05f, 110f), Props.Asphalt, parent: beach);
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Sand, new Vector2(0f, 40f), new Vector2(40f, 110f)));
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Water, new Vector2(-45f, 40f), new Vector2(50f, 140f)));
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(6f, 40f), new Vector2(7f, 110f)));
         for (int i = 0; i < 7; i++)
         {
             Props.Pile(b.Scene, "RoadSand" + (i + 1), beach, new Vector3(6f, 0.05f, 12f + (i * 12f)), 1.8f, 0.4f, Props.Sand);

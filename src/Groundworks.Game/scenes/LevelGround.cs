@@ -45,6 +45,56 @@ public static class LevelGround
         {
             Road(b, from, to, width);
         }
+
+        Map(b, spots, (min + max) * 0.5f);
+    }
+
+    /// <summary>The level's radar map: work area and tracks, the shapes the scenery marked, roads, then zones on top.</summary>
+    private static void Map(LevelBuilder b, List<Vector2> spots, Vector2 centre)
+    {
+        float reach = 0f;
+        foreach (var s in spots)
+        {
+            reach = MathF.Max(reach, MathF.Max(MathF.Abs(s.X - centre.X), MathF.Abs(s.Y - centre.Y)));
+        }
+
+        var shapes = new List<HudRadarShape>();
+        foreach (var s in spots)
+        {
+            shapes.Add(new HudRadarShape(HudRadarShapeKind.Sand, s, new Vector2(WorkRadius * 2f), Round: true));
+        }
+
+        for (int i = 1; i < spots.Count; i++)
+        {
+            shapes.Add(Strip(HudRadarShapeKind.Sand, spots[0], spots[i], TrackHalfWidth * 2f));
+        }
+
+        shapes.AddRange(b.MapShapes);
+        foreach (var (from, to, width) in b.Roads)
+        {
+            shapes.Add(Strip(HudRadarShapeKind.Road, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), width));
+        }
+
+        var targets = new List<NavTarget>();
+        b.Tasks.GetComponentsInChildren(targets, includeInactive: true);
+        foreach (var t in targets)
+        {
+            shapes.Add(new HudRadarShape(HudRadarShapeKind.Zone, new Vector2(t.Transform.Position.X, t.Transform.Position.Z), new Vector2(8f), Round: true));
+        }
+
+        b.Level.AddComponent<HudRadarMap>(m =>
+        {
+            m.centre = centre;
+            m.range = MathF.Max(40f, reach + WorkRadius + 4f);
+            m.shapes = shapes.ToArray();
+        });
+    }
+
+    /// <summary>A straight strip from <paramref name="a"/> to <paramref name="b"/> as a map shape.</summary>
+    public static HudRadarShape Strip(HudRadarShapeKind kind, Vector2 a, Vector2 b, float width)
+    {
+        var d = b - a;
+        return new HudRadarShape(kind, (a + b) * 0.5f, new Vector2(width, d.Length()), MathF.Atan2(d.X, d.Y) * (180f / MathF.PI));
     }
 
     /// <summary>
