@@ -104,9 +104,22 @@ public static class Props
         return o;
     }
 
-    /// <summary>A flat sand pile: a low cone.</summary>
-    public static SceneObject Pile(Scene scene, string name, SceneObject? parent, Vector3 position, float radius, float height, RColor color) =>
-        Cone(scene, name, parent, position, radius, height, color);
+    /// <summary>
+    /// A heap of loose material, lumpy and sinking into the ground at its rim. Sized as the half
+    /// showing above the ground of a cone of <paramref name="radius"/> and <paramref name="height"/>
+    /// centred at <paramref name="position"/>, as piles always stood.
+    /// </summary>
+    public static SceneObject Pile(Scene scene, string name, SceneObject? parent, Vector3 position, float radius, float height, RColor color)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.LocalPosition = position;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = Scenery.Mound(radius * 0.55f, height * 0.55f, (int)(radius * 7f));
+            r.Material = MaterialOf(color);
+        });
+        return o;
+    }
 
     /// <summary>A simple house: walls, a roof block and a door.</summary>
     public static SceneObject House(Scene scene, string name, SceneObject? parent, Vector3 position, float yaw, RColor walls)
