@@ -85,6 +85,9 @@ public static class GameplayUi
             shapes[i].SceneObject.SetActive(false);
         }
 
+        var north = UiKit.Text(scene, "North", radar.SceneObject, "N", 24f, UiKit.Top, new Vector2(0f, 2f), new Vector2(40f, 30f), TextAlignment.Center, UiKit.Top);
+        north.Bold = true;
+        north.RaycastTarget = false;
         var blip = UiKit.Panel(scene, "TargetBlip", radar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(24f, 24f), UiKit.Accent, 0f);
         blip.Shape = ImageShape.Circle;
         blip.OutlineColor = UiColor.White;
