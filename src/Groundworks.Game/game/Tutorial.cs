@@ -49,6 +49,12 @@ public sealed class Tutorial : Component
         }
     }
 
+    /// <summary>
+    /// A pending hiding dies with this zone (its task ended, the level closed), so the card is hidden
+    /// here rather than left on screen for good.
+    /// </summary>
+    protected override void OnDisable() => Turnoff();
+
     public void Turnoff()
     {
         int mode = GamePrefs.Mode(Engine);

@@ -68,4 +68,22 @@ public sealed class RouteSignTests
         f.Run(0.6);
         Assert.False(sign.Tex.ActiveSelf);
     }
+
+    [Fact]
+    public void A_card_on_screen_goes_when_its_task_ends_before_the_4_s_are_up()
+    {
+        using var f = new GameFixture(0, 8);
+        var signs = new List<Tutorial>();
+        var task = f.Lvm.No_of_task[0]!;
+        task.GetComponentsInChildren(signs, includeInactive: true);
+        var sign = Assert.Single(signs);
+        f.Host.Scene!.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
+        Assert.True(f.Host.RunUntil(() => sign.Tex!.ActiveSelf, 60.0), "the truck never reached the sign");
+
+        // the pending hiding belongs to the zone, which goes with its task
+        f.Run(1.0);
+        task.SetActive(false);
+        f.Run(0.1);
+        Assert.False(sign.Tex!.ActiveSelf);
+    }
 }
