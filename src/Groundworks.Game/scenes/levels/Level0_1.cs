@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 0, level 1: grey excavator loads the dump truck, then the transport truck leaves the site.</summary>
@@ -8,20 +6,6 @@ public static class Level0_1
     public static void Build(LevelBuilder b)
     {
         b.Objective("Scoop sand from the pile and dump three loads into the dump truck. Then drive the transport truck to the final zone.").Hint("Sand pile ahead, dump truck on your right");
-        b.Cutscene(10f);
-        b.Machine(0, new Vector3(0f, 0f, 0f), 0f);
-        b.Machine(3, new Vector3(-8f, 0f, -14f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
-        var task0 = b.Task(0);
-        b.Target(task0, "SandPile", new Vector3(14f, 0f, 16f), "Sand pile");
-        b.Target(task0, "DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck");
-        b.Sign(task0, new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f);
-        b.Sign(task0, new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f);
-        var task1 = b.Task(1);
-        b.Target(task1, "FinalZone", new Vector3(-36f, 0f, 62f), "Final zone");
-        b.Sign(task1, new Vector3(-22f, 0f, 24f), "Drive the truck to the final zone", 8f);
-        Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
-        LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
+        SandHaulSite.Build(b, excavator: 0);
     }
 }
