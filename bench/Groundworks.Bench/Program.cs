@@ -15,6 +15,7 @@ public static class Program
         ["sounds"] = ("synthesis of every game sound at start", SoundBench.Run),
         ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
         ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
+        ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 
