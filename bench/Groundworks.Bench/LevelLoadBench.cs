@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Hosting;
 using Groundworks.Game;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Scenes;
 
 namespace Groundworks.Bench;
@@ -14,8 +15,6 @@ namespace Groundworks.Bench;
 /// </summary>
 public static class LevelLoadBench
 {
-    private static readonly int[] LevelsPerMode = { 8, 5, 9 };
-
     public static int Run(string[] args)
     {
         int repeats = args.Length > 0 && int.TryParse(args[0], out int r) && r > 0 ? r : 5;
@@ -28,9 +27,9 @@ public static class LevelLoadBench
         int worstMode = 0, worstLevel = 0, worstObjects = 0, levels = 0;
         long worstAlloc = 0;
         var times = new double[repeats];
-        for (int mode = 0; mode < LevelsPerMode.Length; mode++)
+        for (int mode = 0; mode < LevelCatalogue.ModeCount; mode++)
         {
-            for (int level = 1; level <= LevelsPerMode[mode]; level++)
+            for (int level = 1; level <= LevelCatalogue.Count(mode); level++)
             {
                 int objects = 0;
                 long alloc = 0;

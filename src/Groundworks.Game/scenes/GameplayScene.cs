@@ -1,27 +1,22 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>
 /// Scene index 2: the site, the follow camera, the control surface, the three level containers
-/// (child 0 of each is a placeholder, level N is child N) and the gameplay screen. The screen is
-/// built last so that everything it starts is already in place when it is created.
+/// (child 0 of each is a placeholder, level N is child N) and the gameplay screen. Only the stored
+/// mode and level are built from the catalogue; every other level object is an empty shell, so
+/// child N is still level N. The screen is built last so that everything it starts is already in
+/// place when it is created.
 /// </summary>
 public static class GameplayScene
 {
     public const string Name = "Gameplay";
     public const int Index = 2;
-
-    /// <summary>Level builders per mode; entry N-1 builds level N.</summary>
-    public static readonly Action<LevelBuilder>[][] Levels =
-    {
-        new Action<LevelBuilder>[] { Level0_1.Build, Level0_2.Build, Level0_3.Build, Level0_4.Build, Level0_5.Build, Level0_6.Build, Level0_7.Build, Level0_8.Build },
-        new Action<LevelBuilder>[] { Level1_1.Build, Level1_2.Build, Level1_3.Build, Level1_4.Build, Level1_5.Build },
-        new Action<LevelBuilder>[] { Level2_1.Build, Level2_2.Build, Level2_3.Build, Level2_4.Build, Level2_5.Build, Level2_6.Build, Level2_7.Build, Level2_8.Build, Level2_9.Build },
-    };
 
     public static void Build(Scene scene)
     {
@@ -31,7 +26,6 @@ public static class GameplayScene
         environment.SetActive(false);
 
         var follow = FollowCameraRig.Build(scene);
-        follow.isCraneLevel = () => LevelViewModel_Handler.instance is { selectedLevel_Prefs: 5 } && GamePrefs.Mode(engine) == 2;
         var vehicleCamera = follow.cameraTransform!.SceneObject;
         vehicleCamera.AddComponent<Camera>(c =>
         {
@@ -57,35 +51,36 @@ public static class GameplayScene
         var ui = GameplayUi.Build(scene);
         var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
-        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && ParkingAutoplay.Plays(GamePrefs.Mode(engine), GamePrefs.Level(engine)))
+        int storedMode = GamePrefs.Mode(engine);
+        int storedLevel = GamePrefs.Level(engine);
+        var entry = LevelCatalogue.Find(storedMode, storedLevel);
+        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry is { Autoplay: LevelAutoplay.Parking })
         {
             scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
         }
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
-        var containers = new SceneObject[3];
+        var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
-        var built = new LevelBuilder[3][];
-        for (int mode = 0; mode < 3; mode++)
+        LevelBuilder? played = null;
+        for (int mode = 0; mode < containers.Length; mode++)
         {
             containers[mode] = scene.CreateObject(names[mode]);
             var placeholder = scene.CreateObject("Level 0", containers[mode]);
             placeholder.SetActive(false);
-            built[mode] = new LevelBuilder[Levels[mode].Length];
-            for (int i = 0; i < Levels[mode].Length; i++)
+            for (int level = 1; level <= LevelCatalogue.Count(mode); level++)
             {
-                var b = new LevelBuilder(scene, containers[mode], mode, i + 1, site);
-                Levels[mode][i](b);
-                b.Finish();
-                built[mode][i] = b;
+                if (ReferenceEquals(LevelCatalogue.Find(mode, level), entry))
+                {
+                    played = LevelBuilder.Build(scene, containers[mode], entry!, site);
+                }
+                else
+                {
+                    // an empty shell keeps the numbering: child N of the container is level N
+                    scene.CreateObject("Level " + level, containers[mode]).SetActive(false);
+                }
             }
         }
 
-        // the objects that stand for "the level being played" are wired to the stored choice
-        int storedMode = GamePrefs.Mode(engine);
-        int storedLevel = GamePrefs.Level(engine);
-        LevelBuilder? played = storedMode is >= 0 and < 3 && storedLevel >= 1 && storedLevel <= built[storedMode].Length
-            ? built[storedMode][storedLevel - 1]
-            : null;
         if (played is not null)
         {
             for (int i = 0; i < 3; i++)

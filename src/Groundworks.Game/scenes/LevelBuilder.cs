@@ -3,24 +3,27 @@ using Groundworks.Engine.Animation;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Levels;
+using Groundworks.Game.Vehicles;
 using RColor = Groundworks.Engine.Rendering.Color;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>
-/// Builds one level object: its set-up component with every field filled, its machines in their
-/// slots, spawn and reset points, task objects, the opening cutscene and the level's own bar.
-/// Machines start inactive except slot 0, as the start-up rules expect.
+/// Builds one level object from its catalogue entry: its set-up component with every field filled,
+/// its machines in their slots, spawn and reset points, task objects, the opening cutscene and the
+/// level's own bar. Machines start inactive except slot 0, as the start-up rules expect.
 /// </summary>
 public sealed class LevelBuilder
 {
-    public LevelBuilder(Scene scene, SceneObject container, int mode, int number, GameplaySite site)
+    public LevelBuilder(Scene scene, SceneObject container, LevelEntry entry, GameplaySite site)
     {
         Scene = scene;
-        Mode = mode;
-        Number = number;
+        Entry = entry;
+        Mode = entry.Mode;
+        Number = entry.Number;
         Site = site;
-        Level = scene.CreateObject("Level " + number, container);
+        Level = scene.CreateObject("Level " + entry.Number, container);
         Level.SetActive(false);
         Vehicles = scene.CreateObject("Vehicles", Level);
         Tasks = scene.CreateObject("Tasks", Level);
@@ -35,6 +38,8 @@ public sealed class LevelBuilder
     }
 
     public Scene Scene { get; }
+
+    public LevelEntry Entry { get; }
 
     public int Mode { get; }
 
@@ -63,10 +68,72 @@ public sealed class LevelBuilder
     /// <summary>Features of the scenery the radar map shows besides the work area, roads and zones.</summary>
     public List<HudRadarShape> MapShapes { get; } = new();
 
-    public LevelBuilder Objective(string text, params string[] secondary)
+    /// <summary>Builds the level of <paramref name="entry"/> under <paramref name="container"/>, its content in the entry's order.</summary>
+    public static LevelBuilder Build(Scene scene, SceneObject container, LevelEntry entry, GameplaySite site)
+    {
+        var b = new LevelBuilder(scene, container, entry, site);
+        b.Objective(entry.Objective, entry.SecondaryObjectives).Hint(entry.Hint);
+        if (entry.Opening is { } opening)
+        {
+            b.Cutscene(opening.Seconds, opening.LookAt, opening.Path);
+        }
+
+        foreach (var m in entry.Machines)
+        {
+            if (m.IsCrane)
+            {
+                b.Crane(m.Position, m.Yaw);
+            }
+            else
+            {
+                b.Machine(m.Slot, m.Position, m.Yaw);
+            }
+        }
+
+        foreach (var s in entry.Spawns)
+        {
+            b.Spawn(s.Task, s.Position, s.Yaw);
+        }
+
+        for (int i = 0; i < entry.Tasks.Count; i++)
+        {
+            var task = b.Task(i);
+            foreach (var t in entry.Tasks[i].Targets)
+            {
+                var zone = b.Target(task, t.Name, t.Position, t.Label, t.Radius);
+                if (t.Parking is { } p)
+                {
+                    float yaw = p.From is { } from ? ParkingZones.YawFrom(from, t.Position) : p.Yaw;
+                    ParkingZones.AttachTo(zone, yaw, p.IsFinal);
+                }
+            }
+
+            foreach (var sign in entry.Tasks[i].Signs)
+            {
+                b.Sign(task, sign.Position, sign.Text, sign.Size);
+            }
+        }
+
+        foreach (var r in entry.Roads)
+        {
+            b.Road(r.From, r.To, r.Width);
+        }
+
+        entry.Site?.Invoke(b);
+        b.Finish();
+        return b;
+    }
+
+    public LevelBuilder Objective(string text, IReadOnlyList<string> secondary)
     {
         Lvm.objectiveText = text;
-        Lvm.secObjective = secondary;
+        var copy = new string[secondary.Count];
+        for (int i = 0; i < copy.Length; i++)
+        {
+            copy[i] = secondary[i];
+        }
+
+        Lvm.secObjective = copy;
         return this;
     }
 

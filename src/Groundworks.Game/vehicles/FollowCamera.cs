@@ -49,13 +49,21 @@ public sealed partial class FollowCamera : Component
     /// <summary>Closest the camera comes to a wall or the ground it would otherwise enter.</summary>
     public float clearance = 0.35f;
 
-    /// <summary>True when the crane level's fixed pivot applies (read each frame; set by the level).</summary>
+    /// <summary>
+    /// Stands in for the crane-level test where no level runs (a camera rig on its own); in the
+    /// gameplay scene it stays null and the level set-up and stored mode decide.
+    /// </summary>
     public Func<bool>? isCraneLevel;
 
     private float _heading;
     private bool _snap = true;
 
     public SceneObject? Target => target;
+
+    /// <summary>The crane level: the running level set-up's level is 5 and the stored mode is 2.</summary>
+    private bool CraneLevel() => isCraneLevel is not null
+        ? isCraneLevel()
+        : LevelViewModel_Handler.instance is { selectedLevel_Prefs: 5 } && GamePrefs.Mode(Engine) == 2;
 
     /// <summary>Follow <paramref name="vehicle"/>; the camera cuts to it instead of flying across the site.</summary>
     public void SetTarget(SceneObject? vehicle)
@@ -97,7 +105,7 @@ public sealed partial class FollowCamera : Component
         }
 
         bool thirdPerson = view != FollowView.Cab;
-        if (thirdPerson && isCraneLevel is not null && isCraneLevel())
+        if (thirdPerson && CraneLevel())
         {
             Log.Debug(CraneLogLine);
             pivot.LocalPosition = CranePivotPosition;

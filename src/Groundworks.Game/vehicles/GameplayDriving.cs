@@ -16,8 +16,8 @@ public static class GameplayDriving
         DrivingPanel.Build(driveControls, commands);
         // the arrow panel drives the sand pick-up machine; in the crane level it belongs to the crane's own controls
         var engine = scene.Engine;
-        bool craneLevel = GamePrefs.Mode(engine) == 2 && GamePrefs.Level(engine) == 5;
-        if (arrowControls is not null && !craneLevel)
+        bool crane = Levels.LevelCatalogue.Find(GamePrefs.Mode(engine), GamePrefs.Level(engine)) is { HasCrane: true };
+        if (arrowControls is not null && !crane)
         {
             DrivingPanel.Build(arrowControls, commands);
         }

@@ -9,31 +9,16 @@ namespace Groundworks.Game.Vehicles;
 /// dialog with its OK button's handler, then drives whichever machine the level hands over into
 /// the zone of the current task, holding and letting go of the drive controls through the same
 /// handlers the panel and the keys use. Nothing is moved or counted behind the level's back.
+/// The levels it plays say so in their catalogue entry.
 /// </summary>
 public sealed class ParkingAutoplay : Component
 {
-    /// <summary>The levels (mode, level) this solution plays.</summary>
-    public static readonly (int Mode, int Level)[] Levels = { (0, 7), (0, 8), (2, 8), (2, 9) };
-
     /// <summary>A player takes a moment to read the objective before pressing OK.</summary>
     public float readSeconds = 1f;
 
     private readonly List<VehicleParking_Handler> _zones = new();
     private AutoDriver? _driver;
     private float _dialogShownFor;
-
-    public static bool Plays(int mode, int level)
-    {
-        foreach (var (m, l) in Levels)
-        {
-            if (m == mode && l == level)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     protected override void OnStart()
     {

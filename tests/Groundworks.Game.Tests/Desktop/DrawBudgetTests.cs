@@ -14,12 +14,9 @@ public class DrawBudgetTests
     public static TheoryData<int, int> AllLevels()
     {
         var data = new TheoryData<int, int>();
-        for (int mode = 0; mode < GameplayScene.Levels.Length; mode++)
+        foreach (var entry in Groundworks.Game.Levels.LevelCatalogue.All())
         {
-            for (int level = 1; level <= GameplayScene.Levels[mode].Length; level++)
-            {
-                data.Add(mode, level);
-            }
+            data.Add(entry.Mode, entry.Number);
         }
 
         return data;
