@@ -11,8 +11,14 @@ namespace Groundworks.Game.Ads;
 /// </summary>
 public class CSUtility : Component
 {
+    private static readonly RunLocal<CSUtility?> s_instance = new();
+
     /// <summary>The live ads layer, or null when none was created in this run.</summary>
-    public static CSUtility? Instance { get; set; }
+    public static CSUtility? Instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     protected override void OnCreate()
     {

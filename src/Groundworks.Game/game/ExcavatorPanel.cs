@@ -60,14 +60,17 @@ public static partial class ExcavatorPanel
     /// <summary>Wires the handler's body material to the first excavator in the level's vehicle slots 0 to 2.</summary>
     public static void PaintFor(UIHnadler handler, SceneObject?[] vehicles)
     {
+        var bodies = new List<Groundworks.Engine.Rendering.Material>(3);
         for (int i = 0; i < 3 && i < vehicles.Length; i++)
         {
             if (vehicles[i] is { } machine && Groundworks.Game.Models.ExcavatorModel.RigOf(machine) is { bodyMaterial: { } body })
             {
-                handler.mat = body;
-                return;
+                handler.mat ??= body;
+                bodies.Add(body);
             }
         }
+
+        handler.bodies = bodies.ToArray();
     }
 
     private static void Drive(Scene scene, SceneObject root)

@@ -15,7 +15,14 @@ public sealed partial class GameManager : Component
     public const string HorizontalAxis = "ExcavatorHorizontal";
     public const string VerticalAxis = "ExcavatorVerticle";
 
-    public static GameManager? gm;
+    private static readonly RunLocal<GameManager?> s_gm = new();
+
+    /// <summary>The control surface of the gameplay scene of this run.</summary>
+    public static GameManager? gm
+    {
+        get => s_gm.Value;
+        set => s_gm.Value = value;
+    }
 
     public SceneObject?[] vehicles = new SceneObject?[3];
     public int vehicleCount;

@@ -16,10 +16,22 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed partial class Gameplay_Script_Handler : Component
 {
-    public static Gameplay_Script_Handler? gsh;
+    private static readonly RunLocal<Gameplay_Script_Handler?> s_gsh = new();
+    private static readonly RunLocal<int> s_sandTask = new(0);
+
+    /// <summary>The gameplay screen of this run, while the gameplay scene is loaded.</summary>
+    public static Gameplay_Script_Handler? gsh
+    {
+        get => s_gsh.Value;
+        set => s_gsh.Value = value;
+    }
 
     /// <summary>Only written to the log by the sand-clearing task.</summary>
-    public static int sandTask;
+    public static int sandTask
+    {
+        get => s_sandTask.Value;
+        set => s_sandTask.Value = value;
+    }
 
     public SceneObject? objective_dailoug;
     public Label? objectives;

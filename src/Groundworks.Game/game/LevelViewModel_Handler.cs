@@ -13,8 +13,14 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed partial class LevelViewModel_Handler : Component
 {
-    /// <summary>The level set-up of the level object activated last.</summary>
-    public static LevelViewModel_Handler? instance;
+    private static readonly RunLocal<LevelViewModel_Handler?> s_instance = new();
+
+    /// <summary>The level set-up of the level object activated last in this run.</summary>
+    public static LevelViewModel_Handler? instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     public string objectiveText = string.Empty;
     public string[] secObjective = Array.Empty<string>();

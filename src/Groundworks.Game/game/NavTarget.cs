@@ -9,7 +9,7 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class NavTarget : Component
 {
-    private static readonly List<NavTarget> Live = new();
+    private static readonly RunLocal<List<NavTarget>> s_live = new(static () => new List<NavTarget>());
 
     /// <summary>Shown beside the arrow, such as "Parking".</summary>
     public string label = string.Empty;
@@ -19,7 +19,7 @@ public sealed class NavTarget : Component
     {
         NavTarget? best = null;
         float bestD = float.MaxValue;
-        foreach (var t in Live)
+        foreach (var t in s_live.Value)
         {
             float d = System.Numerics.Vector3.DistanceSquared(t.Transform.Position, from);
             if (d < bestD)
@@ -33,9 +33,9 @@ public sealed class NavTarget : Component
     }
 
     /// <summary>Forgets every target (for runs that never unload their scene).</summary>
-    internal static void ClearAll() => Live.Clear();
+    internal static void ClearAll() => s_live.Value.Clear();
 
-    protected override void OnEnable() => Live.Add(this);
+    protected override void OnEnable() => s_live.Value.Add(this);
 
-    protected override void OnDisable() => Live.Remove(this);
+    protected override void OnDisable() => s_live.Value.Remove(this);
 }

@@ -15,7 +15,14 @@ public sealed class SoundManager_Script : Component
     public const int ClickChild = 2;
     public const int JingleChild = 3;
 
-    public static SoundManager_Script? _instance;
+    private static readonly RunLocal<SoundManager_Script?> s_instance = new();
+
+    /// <summary>The newest sound manager of this run; a newer one replaces it.</summary>
+    public static SoundManager_Script? _instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
 
     public Slider? volumeSilder;
     public Slider? musicSilder;

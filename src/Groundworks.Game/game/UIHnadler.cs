@@ -40,6 +40,9 @@ public sealed class UIHnadler : Component
     public SceneObject?[] dotfront = new SceneObject?[3];
 
     public Material? mat;
+
+    /// <summary>Every excavator body of the level, <see cref="mat"/> among them: a colour choice paints them all.</summary>
+    public Material[] bodies = Array.Empty<Material>();
     public Texture2DData?[] excavatorTextures = new Texture2DData?[3];
     public SceneObject? helpText;
     public SceneObject? helpControls;
@@ -48,6 +51,9 @@ public sealed class UIHnadler : Component
     public SceneObject? touchPad;
     public SceneObject? touchOn;
     public SceneObject? touchOff;
+
+    // a colour button pressed once in this run paints every excavator from then on; until then each keeps its own
+    private static readonly RunLocal<bool> s_colourChosen = new();
 
     private bool _started;
 
@@ -61,7 +67,11 @@ public sealed class UIHnadler : Component
 
         _started = true;
         selectedLevel_Prefs = Gameplay_Script_Handler.gsh?.selectedLevel_Prefs ?? GamePrefs.Level(Engine);
-        SetTexture(TextureAt(GameConstant.currentTexure));
+        if (s_colourChosen.Value)
+        {
+            SetTexture(TextureAt(GameConstant.currentTexure));
+        }
+
         int level = selectedLevel_Prefs;
         if (level == 8 || level == 1)
         {
@@ -98,6 +108,11 @@ public sealed class UIHnadler : Component
         if (mat is not null)
         {
             mat.MainTexture = excavatorTexture;
+        }
+
+        foreach (var body in bodies)
+        {
+            body.MainTexture = excavatorTexture;
         }
     }
 
@@ -204,6 +219,7 @@ public sealed class UIHnadler : Component
     private void Paint(int index)
     {
         Click();
+        s_colourChosen.Value = true;
         GameConstant.currentTexure = index;
         SetTexture(TextureAt(index));
         GamePrefs.Store(Engine).SetInt(GamePrefs.CurrentTexture, index);

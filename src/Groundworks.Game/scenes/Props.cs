@@ -9,7 +9,8 @@ namespace Groundworks.Game.Scenes;
 /// <summary>Scenery built from primitives, with one shared material per colour.</summary>
 public static class Props
 {
-    private static readonly Dictionary<RColor, Material> Materials = new();
+    // materials are live objects a run may change (textures, colours): each run has its own set
+    private static readonly RunLocal<Dictionary<RColor, Material>> s_materials = new(static () => new Dictionary<RColor, Material>());
 
     public static readonly RColor Sand = RColor.FromBytes(221, 187, 122);
     public static readonly RColor Dirt = RColor.FromBytes(146, 112, 78);
@@ -30,10 +31,11 @@ public static class Props
 
     public static Material MaterialOf(RColor color)
     {
-        if (!Materials.TryGetValue(color, out var m))
+        var materials = s_materials.Value;
+        if (!materials.TryGetValue(color, out var m))
         {
-            m = Textured(color) ?? new Material("prop-" + Materials.Count, color) { Transparent = color.A < 1f };
-            Materials[color] = m;
+            m = Textured(color) ?? new Material("prop-" + materials.Count, color) { Transparent = color.A < 1f };
+            materials[color] = m;
         }
 
         return m;

@@ -6,7 +6,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Desktop;
 
 /// <summary>Every level, once loaded and merged, stays within the draw-call budget of one camera pass.</summary>
-[Collection(GameFlowCollection.Name)]
 public class DrawBudgetTests
 {
     public const int Budget = 400;

@@ -6,7 +6,6 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Tests.Excavators;
 
 /// <summary>The crane level: the crane stands in the red slot and its card works the same rig through the handlers.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class CranePanelTests : IDisposable
 {
     private readonly GameFixture _game;

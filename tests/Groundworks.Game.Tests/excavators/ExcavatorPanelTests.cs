@@ -26,7 +26,6 @@ public sealed class PanelLevel : IDisposable
 /// The excavator panel in a real level: every held button raises its flag while held and lowers
 /// it on release; each test lets go of everything it held, so the level is shared.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class ExcavatorPanelTests : IClassFixture<PanelLevel>
 {
     private readonly GameFixture _game;

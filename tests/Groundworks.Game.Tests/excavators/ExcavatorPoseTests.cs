@@ -12,8 +12,7 @@ namespace Groundworks.Game.Tests.Excavators;
 /// player drives it: boom buttons through the control surface's handlers, elbow and bucket
 /// through the joystick axes the control surface reads.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
-public sealed class ExcavatorPoseTests : IDisposable
+public sealed class ExcavatorPoseTests
 {
     private static bool Scoops(int colour, float bucket, float elbow) => colour switch
     {
@@ -29,9 +28,7 @@ public sealed class ExcavatorPoseTests : IDisposable
         _ => bucket > -20f && elbow > 10f,
     };
 
-    public ExcavatorPoseTests() => GameFixture.ResetStatics();
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     private static (RigHost Rig, SceneObject Machine) Build(int colour)
     {

@@ -10,26 +10,35 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Tests.Excavators;
 
 /// <summary>The in-level side panels, colour buttons, touch-pad switch, help loop and tutorial signs.</summary>
-[Collection(GameFlowCollection.Name)]
-public sealed class InLevelPanelTests : IDisposable
+public sealed class InLevelPanelTests
 {
     private static readonly Texture2DData[] Paints =
     {
         new("white", 2, 2), new("red", 2, 2), new("yellow", 2, 2),
     };
 
-    public InLevelPanelTests() => GameFixture.ResetStatics();
+    private static readonly Texture2DData OwnPaint = new("own", 2, 2);
 
-    public void Dispose() => GameFixture.ResetStatics();
+
 
     private sealed class Fixture
     {
-        public Fixture(int level, int mode = 0, IPreferenceStore? store = null)
+        /// <summary>A level in a fresh run, or with <paramref name="sameRun"/> the next level of that run (a scene load).</summary>
+        public Fixture(int level, int mode = 0, IPreferenceStore? store = null, RigHost? sameRun = null)
         {
             Store = store ?? PreferenceStore.InMemory();
             Store.SetInt(GamePrefs.Selected_level, level);
             Store.SetInt(GamePrefs.SelectedMode, mode);
-            Rig = new RigHost(Build);
+            if (sameRun is null)
+            {
+                Rig = new RigHost(Build);
+            }
+            else
+            {
+                Rig = sameRun;
+                Rig.Load(Build);
+            }
+
             Rig.Host.Engine.Services.Set(Store);
             Rig.Frames(1);
         }
@@ -40,7 +49,11 @@ public sealed class InLevelPanelTests : IDisposable
 
         public UIHnadler Ui { get; private set; } = null!;
 
-        public Material Body { get; } = new("body", Color.White);
+        /// <summary>The first excavator's body, in its own paint until a colour is chosen.</summary>
+        public Material Body { get; } = new("body", Color.White) { MainTexture = OwnPaint };
+
+        /// <summary>A second excavator of the same level (the red one that comes later), in its own paint.</summary>
+        public Material Later { get; } = new("later", Color.White) { MainTexture = OwnPaint };
 
         public SceneObject Hint0 { get; private set; } = null!;
 
@@ -86,6 +99,7 @@ public sealed class InLevelPanelTests : IDisposable
                 u.dot = new[] { Obj("dot0", false), Obj("dot1"), Obj("dot2", false) };
                 u.dotfront = new[] { Obj("f0"), Obj("f1", false), Obj("f2", false) };
                 u.mat = Body;
+                u.bodies = new[] { Body, Later };
                 u.excavatorTextures = Paints;
                 u.helpText = Obj("helpText", false);
                 u.helpControls = help;
@@ -156,15 +170,34 @@ public sealed class InLevelPanelTests : IDisposable
         Assert.Equal(1, GameConstant.currentTexure);
         Assert.Equal(1, first.Store.GetInt(GamePrefs.CurrentTexture, -1));
 
-        // the next level builds a fresh handler and body
-        var next = new Fixture(4, store: first.Store);
+        // the next level of the same run builds a fresh handler and bodies
+        var next = new Fixture(4, store: first.Store, sameRun: first.Rig);
         Assert.Same(Paints[1], next.Body.MainTexture);
+        Assert.Same(Paints[1], next.Later.MainTexture);
 
-        // a relaunch clears the process-wide colour; the stored choice is not read back
-        GameConstant.currentTexure = 0;
+        // a relaunch is a new run: the colour is forgotten (the stored choice is not read back)
         var relaunched = new Fixture(4, store: first.Store);
-        Assert.Same(Paints[0], relaunched.Body.MainTexture);
+        Assert.Equal(0, GameConstant.currentTexure);
+        Assert.Same(OwnPaint, relaunched.Body.MainTexture);
         Assert.Equal(1, relaunched.Store.GetInt(GamePrefs.CurrentTexture, -1));
+    }
+
+    [Fact]
+    public void Each_excavator_keeps_its_own_paint_until_a_colour_is_chosen_then_every_one_shows_it()
+    {
+        var f = new Fixture(3);
+        Assert.Same(OwnPaint, f.Body.MainTexture);
+        Assert.Same(OwnPaint, f.Later.MainTexture);
+
+        f.Ui.Yellowtexture();
+        Assert.Same(Paints[2], f.Body.MainTexture);
+        Assert.Same(Paints[2], f.Later.MainTexture);
+
+        // white is a choice too: from now on it is painted, not left as each machine's own
+        f.Ui.Whitetexture();
+        var next = new Fixture(2, mode: 2, store: f.Store, sameRun: f.Rig);
+        Assert.Same(Paints[0], next.Body.MainTexture);
+        Assert.Same(Paints[0], next.Later.MainTexture);
     }
 
     [Fact]

@@ -34,6 +34,22 @@ internal sealed class RigHost
 
     public HeadlessHost Host { get; }
 
+    private int _scenes;
+
+    /// <summary>Loads a new scene built by <paramref name="build"/> in the same run (the next level of one app run).</summary>
+    public void Load(Action<Scene> build)
+    {
+        int index = ++_scenes;
+        Host.Engine.Scenes.Register(index, "rig " + index, s =>
+        {
+            var ground = s.CreateObject("RigGround");
+            ground.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<Groundworks.Engine.Physics.BoxCollider>(b => b.Size = new System.Numerics.Vector3(400f, 1f, 400f));
+            build(s);
+        });
+        Host.Engine.Scenes.Load(index);
+    }
+
     public InjectedInputSource Keys { get; } = new();
 
     public NullAudioBackend Audio { get; } = new();

@@ -7,15 +7,12 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Excavators;
 
-[Collection(GameFlowCollection.Name)]
-public sealed class StonePushTests : IDisposable
+public sealed class StonePushTests
 {
-    public void Dispose() => GameFixture.ResetStatics();
 
     [Fact]
     public void Swinging_the_lowered_bucket_sweeps_a_loose_stone_5_m_along_the_ground()
     {
-        GameFixture.ResetStatics();
         SceneObject? machine = null;
         RigidBody? stone = null;
         var rig = new RigHost(scene =>
@@ -63,7 +60,6 @@ public sealed class StonePushTests : IDisposable
     [Fact]
     public void Digging_the_bucket_into_a_pile_never_lifts_the_carrier()
     {
-        GameFixture.ResetStatics();
         SceneObject? machine = null;
         var rig = new RigHost(scene =>
         {

@@ -3,7 +3,6 @@ using Groundworks.Engine.UI;
 namespace Groundworks.Game.Tests.Game;
 
 /// <summary>Every level's controls as the player finds them once the objective is read: no button hides part of another.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class ButtonLayoutTests
 {
     // the excavator's side drawers; each opens a strip of buttons above its tab

@@ -1,6 +1,5 @@
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class FinaleTests
 {
     [Fact]

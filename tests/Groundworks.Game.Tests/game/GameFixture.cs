@@ -12,9 +12,9 @@ public sealed class GameFixture : IDisposable
 {
     public GameFixture(int mode, int level, Action<IPreferenceStore>? prefs = null, int vehicleNo = 0)
     {
-        ResetStatics();
-        GameConstant.vehicleNo = vehicleNo;
+        // a new host is a new game run: its singletons and GameConstant start afresh
         Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true }));
+        GameConstant.vehicleNo = vehicleNo;
         Store = GamePrefs.Store(Host.Engine);
         Store.SetInt(GamePrefs.SelectedMode, mode);
         Store.SetInt(GamePrefs.Selected_level, level);
@@ -32,25 +32,19 @@ public sealed class GameFixture : IDisposable
 
     public RecordingAds Ads { get; }
 
-    public Gameplay_Script_Handler Gsh => Gameplay_Script_Handler.gsh ?? throw new InvalidOperationException("no gameplay screen");
+    public Gameplay_Script_Handler Gsh => InRun(static () => Gameplay_Script_Handler.gsh) ?? throw new InvalidOperationException("no gameplay screen");
 
-    public LevelViewModel_Handler Lvm => LevelViewModel_Handler.instance ?? throw new InvalidOperationException("no level set-up");
+    public LevelViewModel_Handler Lvm => InRun(static () => LevelViewModel_Handler.instance) ?? throw new InvalidOperationException("no level set-up");
 
-    public GameManager Gm => GameManager.gm ?? throw new InvalidOperationException("no control surface");
+    public GameManager Gm => InRun(static () => GameManager.gm) ?? throw new InvalidOperationException("no control surface");
 
     public float TimeScale => Engine.Clock.TimeScale;
 
-    public static void ResetStatics()
-    {
-        Gameplay_Script_Handler.gsh = null;
-        LevelViewModel_Handler.instance = null;
-        GameManager.gm = null;
-        SoundManager_Script._instance = null;
-        CSUtility.Instance = null;
-        GameConstant.vehicleNo = 0;
-        GameConstant.currentTexure = 0;
-        NavTarget.ClearAll();
-    }
+    /// <summary>
+    /// Makes this fixture's run the current one on the calling test's thread of control (a class
+    /// fixture is built on another), so the game's statics read from here are this run's.
+    /// </summary>
+    public void Enter() => Engine.Enter();
 
     /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/> of real time.</summary>
     public void Run(double seconds) => Host.RunFor(seconds);
@@ -80,5 +74,15 @@ public sealed class GameFixture : IDisposable
     /// <summary>The drive of the vehicle in <paramref name="slot"/>.</summary>
     public CarControllerEX? DriveOf(int slot) => Lvm.vehicles[slot]?.GetComponent<CarControllerEX>();
 
-    public void Dispose() => ResetStatics();
+    public void Dispose()
+    {
+        // nothing is shared between runs; the host and its scene go with the fixture
+    }
+
+    private T? InRun<T>(Func<T?> read)
+        where T : class
+    {
+        Engine.Enter();
+        return read();
+    }
 }

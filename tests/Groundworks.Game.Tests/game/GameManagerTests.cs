@@ -3,7 +3,6 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class GameManagerTests
 {
     private static void Stick(GameFixture f, float x, float y)

@@ -3,7 +3,6 @@ using Groundworks.Engine.Storage;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class GameStateTests
 {
     [Fact]
@@ -52,7 +51,6 @@ public sealed class GameStateTests
     [Fact]
     public void Command_line_level_is_stored_like_a_menu_choice_and_starts_at_once()
     {
-        GameFixture.ResetStatics();
         var options = new GameOptions { Headless = true, Mode = 2, Level = 4 };
         var host = new HeadlessHost(e => GameSetup.Install(e, options));
         GameSetup.Begin(host.Engine, options);
@@ -61,13 +59,11 @@ public sealed class GameStateTests
         Assert.Equal(4, store.GetInt(GamePrefs.Selected_level));
         Assert.Equal(2, host.Engine.Scenes.Active!.Index);
         Assert.Equal(4, LevelViewModel_Handler.instance!.selectedLevel_Prefs);
-        GameFixture.ResetStatics();
     }
 
     [Fact]
     public void A_plain_start_opens_the_menu_and_keeps_progress_in_the_preference_file()
     {
-        GameFixture.ResetStatics();
         string dir = Path.Combine(Path.GetTempPath(), "gw-state-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
@@ -85,7 +81,6 @@ public sealed class GameStateTests
         }
         finally
         {
-            GameFixture.ResetStatics();
             Directory.Delete(dir, recursive: true);
         }
     }

@@ -2,7 +2,6 @@ using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class GameplayScreenTests
 {
     [Fact]

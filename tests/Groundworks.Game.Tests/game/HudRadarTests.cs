@@ -4,7 +4,6 @@ using Groundworks.Engine.UI;
 namespace Groundworks.Game.Tests.Game;
 
 /// <summary>The radar map: ground to radar mapping, headings, clipping, and the widgets in a running level.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class HudRadarTests
 {
     public static TheoryData<Vector2, Vector2, float, Vector2> Positions() => new()

@@ -6,7 +6,6 @@ using Groundworks.Game.Scenes;
 namespace Groundworks.Game.Tests.Game;
 
 /// <summary>The drawn ground of the levels: sand where the work is, grass round it.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelGroundTests
 {
     [Theory]

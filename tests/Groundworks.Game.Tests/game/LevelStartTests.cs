@@ -1,6 +1,5 @@
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class LevelStartTests
 {
     // panels: D drive, X excavator, F front-loader slider, A arrow panel

@@ -1,6 +1,5 @@
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class OutcomeTests
 {
     public static TheoryData<int, int, int, int> Unlocks() => new()

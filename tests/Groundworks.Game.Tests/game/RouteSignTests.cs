@@ -4,7 +4,6 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class RouteSignTests
 {
     // mode, level, seconds until the first machine stands at its spawn, whether that machine already stands in a sign

@@ -6,15 +6,13 @@ using Groundworks.Game.Scenes;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
-public sealed class SoundManagerTests : IDisposable
+public sealed class SoundManagerTests
 {
     private readonly HeadlessHost _host;
     private readonly NullAudioBackend _audio = new();
 
     public SoundManagerTests()
     {
-        GameFixture.ResetStatics();
         _host = new HeadlessHost(e =>
         {
             AudioSystem.Install(e, _audio);
@@ -27,7 +25,6 @@ public sealed class SoundManagerTests : IDisposable
 
     private static SoundManager_Script Sound => SoundManager_Script._instance!;
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     [Fact]
     public void A_newer_sound_manager_replaces_the_one_kept_from_the_scene_before()

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Groundworks.Game.Tests.Game;
 
-[Collection(GameFlowCollection.Name)]
 public sealed class SuccessionTests
 {
     public static TheoryData<int, int, double, int[]> Successions() => new()

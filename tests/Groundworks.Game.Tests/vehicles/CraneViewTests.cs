@@ -5,12 +5,9 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Tests.Vehicles;
 
 /// <summary>The follow camera's fixed crane pivot, in the gameplay scene as the levels build it.</summary>
-[Collection(GameFlowCollection.Name)]
-public sealed class CraneViewTests : IDisposable
+public sealed class CraneViewTests
 {
-    public CraneViewTests() => GameFixture.ResetStatics();
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     [Theory]
     [InlineData(2, 5, true)]

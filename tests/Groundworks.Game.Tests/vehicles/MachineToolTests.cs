@@ -8,12 +8,9 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Vehicles;
 
-[Collection(GameFlowCollection.Name)]
-public sealed class MachineToolTests : IDisposable
+public sealed class MachineToolTests
 {
-    public MachineToolTests() => GameFixture.ResetStatics();
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     private static (HeadlessHost Host, SceneObject Machine) Build(string which)
     {

@@ -5,12 +5,9 @@ using Groundworks.Game.Vehicles;
 namespace Groundworks.Game.Tests.Vehicles;
 
 /// <summary>The parking levels played to the end by their own scripted solution, through the drive controls.</summary>
-[Collection(GameFlowCollection.Name)]
-public sealed class ParkingAutoplayTests : IDisposable
+public sealed class ParkingAutoplayTests
 {
-    public ParkingAutoplayTests() => GameFixture.ResetStatics();
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     [Theory]
     [InlineData(2, 9, 2)]
@@ -39,8 +36,6 @@ public sealed class ParkingAutoplayTests : IDisposable
             f.Host.Scene!.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
             Assert.True(f.Host.RunUntil(() => GameConstant.vehicleNo == 6, 150.0), "the tractor never came: vehicle " + GameConstant.vehicleNo);
         }
-
-        GameFixture.ResetStatics();
         using (var f = new GameFixture(2, 7))
         {
             f.Host.Scene!.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();

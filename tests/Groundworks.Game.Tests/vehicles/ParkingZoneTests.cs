@@ -8,14 +8,11 @@ using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Tests.Vehicles;
 
-[Collection(GameFlowCollection.Name)]
-public sealed class ParkingZoneTests : IDisposable
+public sealed class ParkingZoneTests
 {
     private static readonly Vector3 ZoneAt = new(70f, 0f, -40f);
 
-    public ParkingZoneTests() => GameFixture.ResetStatics();
 
-    public void Dispose() => GameFixture.ResetStatics();
 
     private sealed class Zone
     {
