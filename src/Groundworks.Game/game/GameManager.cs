@@ -47,10 +47,7 @@ public sealed partial class GameManager : Component
     protected override void OnStart()
     {
         gm = this;
-        var lvm = LevelViewModel_Handler.instance;
-        int v = GameConstant.vehicleNo;
-        var vehicle = lvm is not null && v >= 0 && v < lvm.vehicles.Length ? lvm.vehicles[v] : null;
-        currentController = vehicle?.GetComponent<CarControllerEX>();
+        currentController = ActiveMachine.InSlot()?.GetComponent<CarControllerEX>();
         if (currentController is not null)
         {
             currentTransform = currentController.Transform.Position;

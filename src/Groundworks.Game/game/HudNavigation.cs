@@ -7,18 +7,7 @@ namespace Groundworks.Game;
 public static class HudNavigation
 {
     /// <summary>The machine under the player's control, if one is active.</summary>
-    public static SceneObject? Player()
-    {
-        var lvm = LevelViewModel_Handler.instance;
-        int v = GameConstant.vehicleNo;
-        if (lvm is null || v < 0 || v >= lvm.vehicles.Length)
-        {
-            return null;
-        }
-
-        var vehicle = lvm.vehicles[v];
-        return vehicle is { ActiveInHierarchy: true } ? vehicle : null;
-    }
+    public static SceneObject? Player() => ActiveMachine.Vehicle();
 
     /// <summary>Target seen from the player: x to the right, y ahead, in metres on the ground plane.</summary>
     public static bool Relative(SceneObject player, NavTarget target, out Vector2 local)

@@ -64,30 +64,12 @@ public static partial class DrivingGroundScene
             cam.chaseYawOffset = 32f;
         }
 
-        var car = driven.GetComponent<CarControllerEX>()!;
-        var tip = driven.GetComponent<DumpBody>();
-        var scoop = driven.GetComponent<SandScoop>();
-        var commands = new DriveCommands
-        {
-            Gas = () => car.RaceButton(true),
-            GasStop = () => car.RaceButton(false),
-            Reverse = () => car.ReverseButton(true),
-            ReverseStop = () => car.ReverseButton(false),
-            LeftTurn = () => car.LeftButton(true),
-            LeftTurnStop = () => car.LeftButton(false),
-            RighTurn = () => car.RightButton(true),
-            RighTurnStop = () => car.RightButton(false),
-            Handbrake = () => car.handbrakeHeld = true,
-            HandbrakeStop = () => car.handbrakeHeld = false,
-            ChangeCamera = cam.NextView,
-            TipBody = () => tip?.Toggle(),
-            ToggleScoop = () => scoop?.Toggle(),
-        };
+        var commands = DriveCommands.WiredTo(driven, cam.NextView);
         var controls = scene.CreateObject("Controls");
         var router = controls.AddComponent<ControlRouter>();
         commands.RegisterWith(router);
         var canvas = UiBuilder.Canvas(scene, "Canvas");
-        DrivingPanel.Build(canvas.SceneObject, commands);
+        DrivingPanel.Build(canvas.SceneObject, commands, () => driven);
         return driven;
     }
 

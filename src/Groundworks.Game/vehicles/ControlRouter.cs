@@ -7,8 +7,8 @@ namespace Groundworks.Game.Vehicles;
 /// <summary>
 /// Turns the desktop controls into the same press and release calls the on-screen buttons make:
 /// an action goes down when its first bound input is held and up when the last one lets go, or
-/// when the window loses focus. Polled once a frame, before the frame's first physics step, so a
-/// key reaches the machines on the same step a button press would.
+/// when the window loses focus. Polled in the engine's input stage, before any component's physics
+/// step, so a key reaches the machines on the same step a button press would in every scene.
 /// </summary>
 public sealed class ControlRouter : Component
 {
@@ -17,7 +17,6 @@ public sealed class ControlRouter : Component
     public IControlInput? input;
 
     private readonly List<Entry> _entries = new();
-    private long _polledFrame = -1;
 
     /// <summary>Binds an action's press and release; registering an action again replaces its calls.</summary>
     public void Register(string action, Action press, Action? release = null)
@@ -65,9 +64,7 @@ public sealed class ControlRouter : Component
     /// <summary>Without an input of its own the router reads the engine's keyboard and pad.</summary>
     protected override void OnStart() => input ??= new EngineControlInput(InputState.Of(Engine));
 
-    protected override void OnPhysicsStep() => PollOnce();
-
-    protected override void OnFrame() => PollOnce();
+    protected override void OnInput() => Poll();
 
     protected override void OnDisable() => ReleaseAll();
 
@@ -96,18 +93,6 @@ public sealed class ControlRouter : Component
             e.Held = now;
             Call(now ? e.Press : e.Release, e.Action);
         }
-    }
-
-    private void PollOnce()
-    {
-        long frame = Time.FrameCount;
-        if (frame == _polledFrame)
-        {
-            return;
-        }
-
-        _polledFrame = frame;
-        Poll();
     }
 
     private bool AnyHeld(string action)

@@ -38,6 +38,34 @@ public sealed class DriveCommands
 
     public Action ToggleScoop { get; init; } = Nothing;
 
+    /// <summary>
+    /// The commands of one machine wired straight to its own parts (a drive yard, a test rig):
+    /// the pedals and steering press its drive's buttons, the handbrake holds its brake, tip and
+    /// scoop work its body and scoop when it has them.
+    /// </summary>
+    public static DriveCommands WiredTo(Groundworks.Engine.Core.SceneObject machine, Action? changeCamera = null)
+    {
+        var car = machine.GetComponent<CarControllerEX>() ?? throw new ArgumentException(machine.Name + " has no drive", nameof(machine));
+        var tip = machine.GetComponent<DumpBody>();
+        var scoop = machine.GetComponent<SandScoop>();
+        return new DriveCommands
+        {
+            Gas = () => car.RaceButton(true),
+            GasStop = () => car.RaceButton(false),
+            Reverse = () => car.ReverseButton(true),
+            ReverseStop = () => car.ReverseButton(false),
+            LeftTurn = () => car.LeftButton(true),
+            LeftTurnStop = () => car.LeftButton(false),
+            RighTurn = () => car.RightButton(true),
+            RighTurnStop = () => car.RightButton(false),
+            Handbrake = () => car.handbrakeHeld = true,
+            HandbrakeStop = () => car.handbrakeHeld = false,
+            ChangeCamera = changeCamera ?? Nothing,
+            TipBody = () => tip?.Toggle(),
+            ToggleScoop = () => scoop?.Toggle(),
+        };
+    }
+
     /// <summary>Binds every action of the table to the router, so the keys drive through these same calls.</summary>
     public void RegisterWith(ControlRouter router)
     {

@@ -32,10 +32,16 @@ public sealed class DrivingPanel : Component
 
     public Button? scoopButton;
 
+    /// <summary>The machine whose tools the panel offers; in a level, the player's active machine.</summary>
+    public Func<SceneObject?> machine = ActiveMachine.Vehicle;
+
     private int _checkCountdown;
 
-    /// <summary>Builds the panel under <paramref name="canvas"/>, wired to <paramref name="commands"/>.</summary>
-    public static DrivingPanel Build(SceneObject canvas, DriveCommands commands)
+    /// <summary>
+    /// Builds the panel under <paramref name="canvas"/>, wired to <paramref name="commands"/>;
+    /// <paramref name="driven"/> names the machine whose tools it offers where no level hands them out.
+    /// </summary>
+    public static DrivingPanel Build(SceneObject canvas, DriveCommands commands, Func<SceneObject?>? driven = null)
     {
         var root = UiBuilder.FullScreen(canvas, PanelName).SceneObject;
         var bottomLeft = new Vector2(0f, 1f);
@@ -62,6 +68,10 @@ public sealed class DrivingPanel : Component
         {
             p.tipButton = tip;
             p.scoopButton = scoop;
+            if (driven is not null)
+            {
+                p.machine = driven;
+            }
         });
     }
 
@@ -89,8 +99,9 @@ public sealed class DrivingPanel : Component
             return;
         }
 
-        bool tip = Engine.FindObjectOfType<DumpBody>() is not null;
-        bool scoop = !tip && Engine.FindObjectOfType<SandScoop>() is not null;
+        var m = machine();
+        bool tip = m?.GetComponent<DumpBody>() is not null;
+        bool scoop = !tip && m?.GetComponent<SandScoop>() is not null;
         tipButton?.SceneObject.SetActive(tip);
         scoopButton?.SceneObject.SetActive(scoop);
     }

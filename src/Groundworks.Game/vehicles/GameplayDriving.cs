@@ -44,21 +44,13 @@ public static class GameplayDriving
         ChangeCamera = static () => GameManager.gm?.ChangeFollow_Cam(),
         ResetPosition = static () => Gameplay_Script_Handler.gsh?.ResetVehiclePosition(),
         Pause = static () => Gameplay_Script_Handler.gsh?.pause_game_play(),
-        TipBody = static () => ActiveVehicle()?.GetComponent<DumpBody>()?.Toggle(),
-        ToggleScoop = static () => ActiveVehicle()?.GetComponent<SandScoop>()?.Toggle(),
+        TipBody = static () => ActiveMachine.Part<DumpBody>()?.Toggle(),
+        ToggleScoop = static () => ActiveMachine.Part<SandScoop>()?.Toggle(),
     };
-
-    /// <summary>The machine the player has now, as the level set-up keeps it.</summary>
-    public static SceneObject? ActiveVehicle()
-    {
-        var lvm = LevelViewModel_Handler.instance;
-        int v = GameConstant.vehicleNo;
-        return lvm is not null && v >= 0 && v < lvm.vehicles.Length ? lvm.vehicles[v] : null;
-    }
 
     private static void SetHandbrake(bool held)
     {
-        var c = GameManager.gm?.currentController;
+        var c = ActiveMachine.Drive();
         if (c is not null)
         {
             c.handbrakeHeld = held;

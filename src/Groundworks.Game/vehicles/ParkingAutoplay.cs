@@ -26,7 +26,7 @@ public sealed class ParkingAutoplay : Component
         _driver = SceneObject.AddComponent<AutoDriver>(d =>
         {
             d.commands = GameplayDriving.Commands();
-            d.vehicle = GameplayDriving.ActiveVehicle;
+            d.vehicle = ActiveMachine.InSlot;
             d.target = NextZone;
         });
     }

@@ -116,11 +116,5 @@ public sealed class VehicleParking_Handler : Component
     private static Image? Ring(Gameplay_Script_Handler gsh) => gsh.parkingFiller?.GetComponent<Image>();
 
     /// <summary>The rigid body of the vehicle the level set-up has active now.</summary>
-    private static RigidBody? ActiveBody()
-    {
-        var lvm = LevelViewModel_Handler.instance;
-        int v = GameConstant.vehicleNo;
-        var vehicle = lvm is not null && v >= 0 && v < lvm.vehicles.Length ? lvm.vehicles[v] : null;
-        return vehicle?.GetComponent<RigidBody>();
-    }
+    private static RigidBody? ActiveBody() => ActiveMachine.InSlot()?.GetComponent<RigidBody>();
 }

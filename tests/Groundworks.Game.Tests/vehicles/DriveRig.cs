@@ -25,19 +25,7 @@ internal sealed class DriveRig
             Root = DrivingGroundScene.BuildMachine(s, machine);
             Car = Root.GetComponent<CarControllerEX>()!;
             var car = Car;
-            var commands = new DriveCommands
-            {
-                Gas = () => car.RaceButton(true),
-                GasStop = () => car.RaceButton(false),
-                Reverse = () => car.ReverseButton(true),
-                ReverseStop = () => car.ReverseButton(false),
-                LeftTurn = () => car.LeftButton(true),
-                LeftTurnStop = () => car.LeftButton(false),
-                RighTurn = () => car.RightButton(true),
-                RighTurnStop = () => car.RightButton(false),
-                Handbrake = () => car.handbrakeHeld = true,
-                HandbrakeStop = () => car.handbrakeHeld = false,
-            };
+            var commands = DriveCommands.WiredTo(car.SceneObject);
             Router = s.CreateObject("Controls").AddComponent<ControlRouter>();
             commands.RegisterWith(Router);
         });

@@ -30,17 +30,7 @@ public class KeyAndButtonTests
             var controls = s.CreateObject("Controls");
             var router = controls.AddComponent<ControlRouter>();
             var car = s.CreateObject("Car").AddComponent<CarControllerEX>();
-            var commands = new DriveCommands
-            {
-                Gas = () => car.RaceButton(true),
-                GasStop = () => car.RaceButton(false),
-                Reverse = () => car.ReverseButton(true),
-                ReverseStop = () => car.ReverseButton(false),
-                LeftTurn = () => car.LeftButton(true),
-                LeftTurnStop = () => car.LeftButton(false),
-                RighTurn = () => car.RightButton(true),
-                RighTurnStop = () => car.RightButton(false),
-            };
+            var commands = DriveCommands.WiredTo(car.SceneObject);
             commands.RegisterWith(router);
             var canvas = UiBuilder.Canvas(s, "Canvas");
             DrivingPanel.Build(canvas.SceneObject, commands);
