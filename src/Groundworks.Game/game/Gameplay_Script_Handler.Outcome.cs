@@ -32,6 +32,12 @@ public sealed partial class Gameplay_Script_Handler
 
     public void resume_game_play()
     {
+        if (level_complete_or_fail_event)
+        {
+            ResumeOverOutcome();
+            return;
+        }
+
         ShowBannerhideBigBanner();
         Click();
         Sound?.gp_Sound_Resume();
@@ -42,6 +48,19 @@ public sealed partial class Gameplay_Script_Handler
         Time.TimeScale = 1f;
         HUDIndicator?.SetActive(true);
         HUDRadar?.SetActive(true);
+        pause_dailoug?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The pause dialog was opened over the complete or fail dialog: resuming goes back to that
+    /// dialog as it stood, still frozen, with no gameplay buttons, HUD or level music.
+    /// </summary>
+    private void ResumeOverOutcome()
+    {
+        Click();
+        StopSequence(_pauseFreeze);
+        _pauseFreeze = null;
+        Time.TimeScale = FreezeScale;
         pause_dailoug?.SetActive(false);
     }
 

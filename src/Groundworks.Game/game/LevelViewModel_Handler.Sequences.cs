@@ -26,14 +26,14 @@ public sealed partial class LevelViewModel_Handler
         {
             SetMusicVolume(0f);
             yield return Wait.Seconds(10f);
-            SetMusicVolume(1f);
+            Unmute();
         }
 
         if ((level == 1 || level == 6 || level == 8 || level == 9) && Mode == 2)
         {
             SetMusicVolume(0f);
             yield return Wait.Seconds(10f);
-            SetMusicVolume(1f);
+            Unmute();
         }
 
         bool skipToObjective = false;
@@ -42,7 +42,7 @@ public sealed partial class LevelViewModel_Handler
             SetInterfaceShown(false);
             SetMusicVolume(0f);
             yield return Wait.Seconds(8f);
-            SetMusicVolume(1f);
+            Unmute();
             SetInterfaceShown(true);
             SetActive(cutscene1, false);
             EnableVehicleSound(0);
@@ -55,7 +55,7 @@ public sealed partial class LevelViewModel_Handler
             SetInterfaceShown(false);
             SetMusicVolume(0f);
             yield return Wait.Seconds(10f);
-            SetMusicVolume(1f);
+            Unmute();
             SetInterfaceShown(true);
             SetActive(cutscene1, false);
             EnableVehicleSound(1);
@@ -172,6 +172,16 @@ public sealed partial class LevelViewModel_Handler
     }
 
     private static bool IsCementMixed() => Gameplay_Script_Handler.gsh?.isCementMix == true;
+
+    /// <summary>
+    /// After a cutscene the music comes back at the player's own music volume, not at full: a
+    /// stored 0.2 stays 0.2.
+    /// </summary>
+    private void Unmute()
+    {
+        float stored = GamePrefs.Store(Engine).GetFloat(GamePrefs.savedMusicVolume, 1f);
+        SetMusicVolume(float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f);
+    }
 
     /// <summary>The music object is looked up by its tag at every step, as it may be replaced between scenes.</summary>
     private void SetMusicVolume(float volume)

@@ -179,12 +179,58 @@ public sealed class OutcomeTests
         input.SetKey(Groundworks.Engine.Input.Key.Escape, false);
         Assert.True(f.Gsh.pause_dailoug!.ActiveSelf);
         Assert.True(f.Gsh.level_complete!.ActiveSelf);
+    }
 
-        // frozen: the half second of the pause wait is real seconds times the freeze
-        f.Gsh.resume_game_play();
-        f.Gsh.pause_game_play();
+    [Fact]
+    public void Back_key_in_the_second_before_the_outcome_freezes_asks_for_the_pause_interstitial()
+    {
+        using var f = new GameFixture(0, 6);
+        var input = Groundworks.Engine.UI.UiTestDriver.Source(f.Engine);
+        f.Gsh.level_fail_dailoug();
+        f.Run(0.2);
+        f.Ads.Clear();
+        input.SetKey(Groundworks.Engine.Input.Key.Escape, true);
+        f.Frame();
+        input.SetKey(Groundworks.Engine.Input.Key.Escape, false);
+        Assert.True(f.Gsh.pause_dailoug!.ActiveSelf);
+        Assert.DoesNotContain("ShowInterestitial", f.Ads.Calls);
+
+        // the pause wait is half a second of game time, still running at full speed here
         f.Run(0.6);
         Assert.Contains("ShowInterestitial", f.Ads.Calls);
+        Assert.True(f.Gsh.level_fail!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Resuming_from_a_pause_over_an_outcome_returns_to_that_dialog_frozen(bool completed)
+    {
+        using var f = new GameFixture(0, 6);
+        var input = Groundworks.Engine.UI.UiTestDriver.Source(f.Engine);
+        if (completed)
+        {
+            f.Gsh.level_complete_dailoug();
+        }
+        else
+        {
+            f.Gsh.level_fail_dailoug();
+        }
+
+        f.Run(1.2);
+        input.SetKey(Groundworks.Engine.Input.Key.Escape, true);
+        f.Frame();
+        input.SetKey(Groundworks.Engine.Input.Key.Escape, false);
+        f.Run(0.6);
+        f.Gsh.resume_game_play();
+        f.Run(0.5);
+
+        var outcome = completed ? f.Gsh.level_complete! : f.Gsh.level_fail!;
+        Assert.True(outcome.ActiveSelf);
+        Assert.False(f.Gsh.pause_dailoug!.ActiveSelf);
+        Assert.Equal(Gameplay_Script_Handler.FreezeScale, f.TimeScale);
+        Assert.False(f.Gsh.gp_1!.ActiveSelf || f.Gsh.gp_2!.ActiveSelf || f.Gsh.gp_3!.ActiveSelf);
+        Assert.False(f.Gsh.HUDRadar!.ActiveSelf || f.Gsh.HUDIndicator!.ActiveSelf);
     }
 
     [Fact]
