@@ -97,7 +97,8 @@ public sealed class FrontLiftBucketCabinTests
         c.Door_Right = Panel("DoorR");
         c.Window_Left = Panel("WinL");
         c.Window_Right = Panel("WinR");
-        c.Door_Right.LocalEulerAngles = new Vector3(0, 30f, 0);
+        // tilted as well as turned, so turning about its own up axis differs from turning about the parent's
+        c.Door_Right.LocalEulerAngles = new Vector3(20f, 30f, 10f);
         c.keyLeftDoor = Key.D5;
         c.keyRightDoor = Key.D6;
         c.keyLeftWindow = Key.D7;
@@ -126,7 +127,15 @@ public sealed class FrontLiftBucketCabinTests
         Quaternion start = cab.tRotationRight_Door;
         Tap(rig, Key.D6);
         Assert.False(cab.b);
-        Assert.Equal(-30f, YawOf(cab.tRotationRight_Door), 2);
+        var own = start * Quaternion.CreateFromAxisAngle(Vector3.UnitY, -60f * MathF.PI / 180f);
+        var parents = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -60f * MathF.PI / 180f) * start;
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(own, cab.tRotationRight_Door)), 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(parents, cab.tRotationRight_Door)) < 0.999f, "turned about the parent's up axis");
+
+        // the hinge is the panel's own up axis, so that axis stays where it was
+        var upBefore = Vector3.Transform(Vector3.UnitY, start);
+        var upAfter = Vector3.Transform(Vector3.UnitY, cab.tRotationRight_Door);
+        Assert.True(Vector3.Distance(upBefore, upAfter) < 1e-4f, "the panel's up axis moved to " + upAfter);
         Tap(rig, Key.D6);
         Assert.True(cab.b);
         Assert.Equal(1f, MathF.Abs(Quaternion.Dot(start, cab.tRotationRight_Door)), 4);

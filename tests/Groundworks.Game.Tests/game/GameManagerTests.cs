@@ -135,13 +135,25 @@ public sealed class GameManagerTests
     [Fact]
     public void Handlers_without_a_controller_do_nothing()
     {
-        using var f = new GameFixture(0, 7);
+        // the grey excavator is the controller from the start: the handlers reach it while it is set
+        using var f = new GameFixture(0, 5);
         f.Frame();
-        f.Gm.currentController = null;
+        var drive = f.DriveOf(0)!;
+        var arm = f.Lvm.vehicles[0]!.GetComponent<RearArron>()!;
+        Assert.Same(drive, f.Gm.currentController);
         f.Gm.Gas();
         f.Gm.BackPistonOpenActive();
-        f.Gm.FrontBucketUpActive();
-        Assert.False(f.DriveOf(5)!.forwardPressed);
+        Assert.True(drive.forwardPressed);
+        Assert.True(arm.backPistonOpen);
+        f.Gm.GasStop();
+        f.Gm.BackPistonOpenStop();
+
+        f.Gm.currentController = null;
+        f.Gm.Gas();
+        f.Gm.Reverse();
+        f.Gm.BackPistonOpenActive();
+        Assert.False(drive.forwardPressed || drive.backwardPressed);
+        Assert.False(arm.backPistonOpen);
     }
 
     [Fact]

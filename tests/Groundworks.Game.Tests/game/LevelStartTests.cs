@@ -121,11 +121,42 @@ public sealed class LevelStartTests
         }
     }
 
-    [Fact]
-    public void Mode_two_level_eight_shows_the_bar_and_hides_it_at_once()
+    [Theory]
+    [InlineData(2, 8, 1)]
+    [InlineData(2, 7, 0)]
+    [InlineData(0, 8, 0)]
+    public void Mode_two_level_eight_shows_the_bar_and_hides_it_at_once(int mode, int level, int shown)
     {
-        using var f = new GameFixture(2, 8);
-        Assert.False(f.Lvm.bar!.ActiveSelf);
+        // a level set-up on its own, its bar switched off beforehand, so showing it can be seen
+        BarWatch? watch = null;
+        var host = new Groundworks.Engine.Hosting.HeadlessHost(e => e.Services.Set(Groundworks.Engine.Storage.PreferenceStore.InMemory()));
+        var store = GamePrefs.Store(host.Engine);
+        store.SetInt(GamePrefs.SelectedMode, mode);
+        store.SetInt(GamePrefs.Selected_level, level);
+        host.Engine.Scenes.Register(0, "level", s =>
+        {
+            var levelObject = s.CreateObject("Level");
+            levelObject.SetActive(false);
+            var bar = s.CreateObject("bar", levelObject);
+            watch = bar.AddComponent<BarWatch>();
+            bar.SetActive(false);
+            levelObject.AddComponent<LevelViewModel_Handler>(l => l.bar = bar);
+            levelObject.SetActive(true);
+        });
+        host.Engine.Scenes.Load(0);
+        Assert.Equal(shown, watch!.shows);
+        Assert.Equal(shown, watch.hides);
+        Assert.False(watch.SceneObject.ActiveSelf);
+    }
+
+    private sealed class BarWatch : Groundworks.Engine.Core.Component
+    {
+        public int shows;
+        public int hides;
+
+        protected override void OnEnable() => shows++;
+
+        protected override void OnDisable() => hides++;
     }
 
     [Theory]

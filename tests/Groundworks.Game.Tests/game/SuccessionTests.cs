@@ -140,11 +140,47 @@ public sealed class SuccessionTests
     {
         using var f = new GameFixture(2, 9);
         var follow = f.Lvm.followcamera!.GetComponent<Groundworks.Game.Vehicles.FollowCamera>()!;
-        f.Lvm.vehicles[5]!.Transform.Position = new Vector3(70f, 0f, 70f);
+        var truck = f.Lvm.vehicles[5]!;
+        truck.Transform.Position = new Vector3(70f, 0f, 70f);
+
+        // aiming switches the follow camera on: where the truck stands at that moment tells the order
+        f.Lvm.followcamera.SetActive(false);
+        var seen = f.Lvm.followcamera.AddComponent<PositionAtEnable>(p => p.watched = truck.Transform);
         f.Run(8.5);
-        Assert.Same(f.Lvm.vehicles[5], follow.Target);
-        // placed on the spawn point, then settled on its suspension for half a second
-        Assert.True(System.Numerics.Vector3.Distance(f.Lvm.spawnPos!.Position, f.Lvm.vehicles[5]!.Transform.Position) < 0.1f);
+        Assert.Same(truck, follow.Target);
+        Assert.Equal(1, seen.enables);
+        Assert.True(Vector3.Distance(f.Lvm.spawnPos!.Position, seen.at) < 0.01f, "the camera was aimed at the truck at " + seen.at);
+    }
+
+    [Fact]
+    public void Tractor_is_aimed_at_before_it_is_placed()
+    {
+        using var f = new GameFixture(0, 6);
+        var tractor = f.Lvm.vehicles[6]!;
+        f.Lvm.followcamera!.SetActive(false);
+        var seen = f.Lvm.followcamera.AddComponent<PositionAtEnable>(p => p.watched = tractor.Transform);
+        tractor.Transform.Position = new Vector3(70f, 0f, 70f);
+        f.Lvm.TractorActive();
+        Assert.Equal(1, seen.enables);
+        Assert.Equal(new Vector3(70f, 0f, 70f), seen.at);
+        Assert.Equal(f.Lvm.spawnPos!.Position, tractor.Transform.Position);
+    }
+
+    /// <summary>Records where a watched object stands when this component's object is switched on.</summary>
+    private sealed class PositionAtEnable : Groundworks.Engine.Core.Component
+    {
+        public Groundworks.Engine.Core.Transform? watched;
+        public Vector3 at;
+        public int enables;
+
+        protected override void OnEnable()
+        {
+            if (watched is not null)
+            {
+                at = watched.Position;
+                enables++;
+            }
+        }
     }
 
     [Fact]
