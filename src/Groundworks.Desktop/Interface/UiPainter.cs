@@ -154,7 +154,7 @@ public sealed class UiPainter : IDisposable
     {
         float s = r.Height * 0.16f;
         var c = new Vector2(r.Right - (r.Height * 0.45f), r.Y + (r.Height / 2f));
-        var col = Interface.Draw.Rl(UiTheme.TextDark.Tint(ctx.Tint), ctx.Alpha);
+        var col = Interface.Draw.Rl(UiTheme.Standard.TextDark.Tint(ctx.Tint), ctx.Alpha);
         if (open)
         {
             Raylib.DrawTriangle(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), col);
@@ -176,8 +176,8 @@ public sealed class UiPainter : IDisposable
         var first = dd.GetItemScreenRect(0);
         var all = new Rect(first.X, first.Y, first.Width, first.Height * n);
         float radius = first.Height * 0.25f;
-        _shadows.Draw(all.Offset(new Vector2(0, 8)), radius, 20, Interface.Draw.Rl(UiTheme.Shadow));
-        Interface.Draw.RoundedRect(all, radius, Interface.Draw.Rl(UiTheme.PanelLight));
+        _shadows.Draw(all.Offset(new Vector2(0, 8)), radius, 20, Interface.Draw.Rl(UiTheme.Standard.Shadow));
+        Interface.Draw.RoundedRect(all, radius, Interface.Draw.Rl(UiTheme.Standard.PanelLight));
         dd.Rect.GetScreenRect(out var ppu);
         for (int i = 0; i < n; i++)
         {
@@ -187,13 +187,13 @@ public sealed class UiPainter : IDisposable
             if (chosen || hover)
             {
                 var band = item.Inflate(-4);
-                Interface.Draw.RoundedRect(band, radius * 0.8f, Interface.Draw.Rl(chosen ? UiTheme.Primary : UiTheme.Primary.WithAlpha(0.35f)));
+                Interface.Draw.RoundedRect(band, radius * 0.8f, Interface.Draw.Rl(chosen ? UiTheme.Standard.Primary : UiTheme.Standard.Primary.WithAlpha(0.35f)));
             }
 
             float px = item.Height * 0.42f;
             var font = _fonts.For(true, px);
             var at = new Vector2(item.X + (24 * ppu.X), item.Y + ((item.Height - px) / 2f));
-            Raylib.DrawTextEx(font, dd.Options[i], at, px, 0f, Interface.Draw.Rl(chosen ? EColor.White : UiTheme.TextDark));
+            Raylib.DrawTextEx(font, dd.Options[i], at, px, 0f, Interface.Draw.Rl(chosen ? EColor.White : UiTheme.Standard.TextDark));
         }
     }
 }

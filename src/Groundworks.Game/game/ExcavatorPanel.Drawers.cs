@@ -19,7 +19,7 @@ public static partial class ExcavatorPanel
 
     private static void Drawers(Scene scene, GameplayUiRefs ui, UIHnadler h)
     {
-        var side = UiKit.Group(scene, "SidePanels", ui.ExcavatorControls);
+        var side = GameUi.Kit.FullScreen(ui.ExcavatorControls, "SidePanels").SceneObject;
 
         var tools = Drawer(scene, side, "backcontrolsslider", "TOOLS", -330f, "backControlOpenAnim", "backControlCloseAnim", h.ShowHidePanelBackControls, out var toolStrip);
         h.dot = new SceneObject?[3];
@@ -46,12 +46,12 @@ public static partial class ExcavatorPanel
         h.touchOn = Caption(scene, look.SceneObject, "TouchOn", "LOOK", Mid, Vector2.Zero, new Vector2(124f, 70f), 28f, bold: true).SceneObject;
         h.touchOff = Caption(scene, look.SceneObject, "TouchOff", "FOLLOW", Mid, Vector2.Zero, new Vector2(124f, 70f), 26f, bold: true).SceneObject;
         h.touchOff.SetActive(false);
-        Click(scene, moreStrip, "ViewButton", "VIEW", Top, new Vector2(0f, 172f), new Vector2(134f, 84f), UiKit.Blue, static () => GameManager.gm?.ChangeFollow_Cam(), 28f);
-        Click(scene, moreStrip, "ResetMachine", "RESET", Top, new Vector2(0f, 266f), new Vector2(134f, 84f), UiKit.Blue, static () => Gameplay_Script_Handler.gsh?.ResetVehiclePosition(), 28f);
+        Click(scene, moreStrip, "ViewButton", "VIEW", Top, new Vector2(0f, 172f), new Vector2(134f, 84f), GameUi.Blue, static () => GameManager.gm?.ChangeFollow_Cam(), 28f);
+        Click(scene, moreStrip, "ResetMachine", "RESET", Top, new Vector2(0f, 266f), new Vector2(134f, 84f), GameUi.Blue, static () => Gameplay_Script_Handler.gsh?.ResetVehiclePosition(), 28f);
         h.resetBg = more;
 
-        var pad = UiKit.Group(scene, "TouchPad", ui.ExcavatorControls, active: false);
-        var frame = UiKit.Panel(scene, "Frame", pad, Top, new Vector2(0f, 420f), new Vector2(620f, 70f), UiKit.Glass, 35f, Top);
+        var pad = GameUi.Kit.FullScreen(ui.ExcavatorControls, "TouchPad", active: false).SceneObject;
+        var frame = GameUi.Kit.Panel(pad, "Frame", Top, new Vector2(0f, 420f), new Vector2(620f, 70f), GameUi.Glass, radius: 35f, pivot: Top);
         frame.RaycastTarget = false;
         Caption(scene, frame.SceneObject, "Text", "DRAG TO LOOK AROUND", Mid, Vector2.Zero, new Vector2(600f, 60f), 32f, bold: true);
         h.touchPad = pad;
@@ -60,9 +60,9 @@ public static partial class ExcavatorPanel
     /// <summary>A tab on the bottom row and the drawer above it that its clips slide up and down.</summary>
     private static SceneObject Drawer(Scene scene, SceneObject parent, string name, string tab, float x, string openClip, string closeClip, Action toggle, out SceneObject strip)
     {
-        var root = UiKit.Group(scene, name, parent);
+        var root = GameUi.Kit.FullScreen(parent, name).SceneObject;
         var open = new Vector2(x, -420f);
-        var card = UiKit.Panel(scene, name + "Strip", root, Bottom, open, new Vector2(154f, 340f), CardColour, 22f);
+        var card = GameUi.Kit.Panel(root, name + "Strip", Bottom, open, new Vector2(154f, 340f), CardColour, radius: 22f);
         card.Rect.Place(Bottom, open, new Vector2(154f, 340f), Mid);
         card.OutlineColor = ArmAccent.WithAlpha(0.5f);
         card.OutlineWidth = 3f;
@@ -78,7 +78,7 @@ public static partial class ExcavatorPanel
             .Key(AnimationKey.At(0f, Vector3.Zero))
             .Key(AnimationKey.At(SlideSeconds, new Vector3(0f, ClosedDrop, 0f)));
 
-        Click(scene, root, name + "Tab", tab, Bottom, new Vector2(x, -190f), new Vector2(154f, 88f), UiKit.AccentDark, toggle, 30f);
+        Click(scene, root, name + "Tab", tab, Bottom, new Vector2(x, -190f), new Vector2(154f, 88f), GameUi.AccentDark, toggle, 30f);
         return root;
     }
 
@@ -86,7 +86,7 @@ public static partial class ExcavatorPanel
     private static SceneObject Choice(Scene scene, SceneObject strip, string name, string caption, int row, Action choose, bool dotOn)
     {
         var b = Click(scene, strip, name, caption, Top, new Vector2(10f, 62f + (row * 94f)), new Vector2(124f, 80f), ArmColour, choose, 24f);
-        var dot = UiKit.Panel(scene, "Dot", strip, Top, new Vector2(-62f, 62f + (row * 94f)), new Vector2(20f, 20f), DotColour, 10f);
+        var dot = GameUi.Kit.Panel(strip, "Dot", Top, new Vector2(-62f, 62f + (row * 94f)), new Vector2(20f, 20f), DotColour, radius: 10f);
         dot.Rect.Place(Top, new Vector2(-62f, 62f + (row * 94f)), new Vector2(20f, 20f), Mid);
         dot.Shape = ImageShape.Circle;
         dot.RaycastTarget = false;
@@ -107,13 +107,13 @@ public static partial class ExcavatorPanel
 
     private static void Help(Scene scene, SceneObject controls, UIHnadler h)
     {
-        var help = UiKit.Panel(scene, "HelpText", controls, Top, new Vector2(0f, 400f), new Vector2(980f, 110f), UiKit.Glass, 30f, Top);
+        var help = GameUi.Kit.Panel(controls, "HelpText", Top, new Vector2(0f, 400f), new Vector2(980f, 110f), GameUi.Glass, radius: 30f, pivot: Top);
         help.RaycastTarget = false;
         Caption(scene, help.SceneObject, "Text", "Joystick right reaches the stick out, left curls it in; up dumps the bucket, down curls it. Lower the legs before you dig.", Mid, Vector2.Zero, new Vector2(940f, 96f), 28f);
         help.SceneObject.SetActive(false);
         h.helpText = help.SceneObject;
 
-        var hints = UiKit.Group(scene, "HelpControls", controls);
+        var hints = GameUi.Kit.FullScreen(controls, "HelpControls").SceneObject;
         Bubble(scene, hints, "PaintHint", "Change the paint here ▼", Bottom, new Vector2(0f, -258f));
         Bubble(scene, hints, "ArmHint", "Rear arm ▶", TopRight, new Vector2(-470f, 330f));
         Bubble(scene, hints, "LoaderHint", "◀ Loader lever", TopLeft, new Vector2(300f, 470f));
@@ -122,7 +122,7 @@ public static partial class ExcavatorPanel
 
     private static void Bubble(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 centre)
     {
-        var p = UiKit.Panel(scene, name, parent, anchor, centre, new Vector2(330f, 56f), ArmAccent, 28f);
+        var p = GameUi.Kit.Panel(parent, name, anchor, centre, new Vector2(330f, 56f), ArmAccent, radius: 28f);
         p.Rect.Place(anchor, centre, new Vector2(330f, 56f), Mid);
         p.RaycastTarget = false;
         var l = Caption(scene, p.SceneObject, "Text", text, Mid, Vector2.Zero, new Vector2(310f, 48f), 26f, bold: true);

@@ -16,11 +16,11 @@ public static partial class ExcavatorPanel
     /// <summary>A held button whose centre sits <paramref name="centre"/> from <paramref name="anchor"/>.</summary>
     private static Button Hold(Scene scene, SceneObject parent, string name, string caption, Vector2 anchor, Vector2 centre, Vector2 size, UiColor colour, Action press, Action release, float font)
     {
-        var b = UiKit.Hold(scene, name, parent, string.Empty, anchor, centre, size, colour, press, release);
+        var b = GameUi.Kit.Hold(parent, name, string.Empty, anchor, centre, size, colour, press, release);
         b.Rect.Place(anchor, centre, size, Mid);
         if (caption.Length > 0)
         {
-            var l = UiKit.Text(scene, "Caption", b.SceneObject, caption, font, Mid, Vector2.Zero, size - new Vector2(10f, 6f));
+            var l = GameUi.Kit.Label(b.SceneObject, "Caption", caption, Mid, Vector2.Zero, size - new Vector2(10f, 6f), font);
             l.Bold = true;
             l.RaycastTarget = false;
         }
@@ -31,11 +31,11 @@ public static partial class ExcavatorPanel
     /// <summary>A clicked button whose centre sits <paramref name="centre"/> from <paramref name="anchor"/>.</summary>
     private static Button Click(Scene scene, SceneObject parent, string name, string caption, Vector2 anchor, Vector2 centre, Vector2 size, UiColor colour, Action click, float font)
     {
-        var b = UiKit.Button(scene, name, parent, string.Empty, anchor, centre, size, colour, click);
+        var b = GameUi.Kit.Button(parent, name, string.Empty, anchor, centre, size, colour, onClick: click);
         b.Rect.Place(anchor, centre, size, Mid);
         if (caption.Length > 0)
         {
-            var l = UiKit.Text(scene, "Caption", b.SceneObject, caption, font, Mid, Vector2.Zero, size - new Vector2(12f, 8f));
+            var l = GameUi.Kit.Label(b.SceneObject, "Caption", caption, Mid, Vector2.Zero, size - new Vector2(12f, 8f), font);
             l.Bold = true;
             l.RaycastTarget = false;
         }
@@ -45,7 +45,7 @@ public static partial class ExcavatorPanel
 
     private static Label Caption(Scene scene, SceneObject parent, string name, string text, Vector2 anchor, Vector2 centre, Vector2 size, float font, bool bold = false)
     {
-        var l = UiKit.Text(scene, name, parent, text, font, anchor, centre, size);
+        var l = GameUi.Kit.Label(parent, name, text, anchor, centre, size, font);
         l.Rect.Place(anchor, centre, size, Mid);
         l.Bold = bold;
         l.RaycastTarget = false;
@@ -55,15 +55,15 @@ public static partial class ExcavatorPanel
     /// <summary>A spring-loaded vertical lever publishing <paramref name="axis"/>: push up for +1, down for −1, it springs back to 0.</summary>
     private static SceneObject Lever(Scene scene, SceneObject parent, string name, string axis, Vector2 anchor, Vector2 centre, string title, string up, string down)
     {
-        var group = UiKit.Rect(scene, name + "Lever", parent, anchor, centre, new Vector2(130f, 380f));
+        var group = GameUi.Kit.Group(parent, name + "Lever", anchor, centre, new Vector2(130f, 380f)).SceneObject;
         group.GetComponent<UiRect>()!.Place(anchor, centre, new Vector2(130f, 380f), Mid);
-        var back = UiKit.Panel(scene, "Back", group, Mid, Vector2.Zero, new Vector2(120f, 380f), CardColour, 24f);
+        var back = GameUi.Kit.Panel(group, "Back", Mid, Vector2.Zero, new Vector2(120f, 380f), CardColour, radius: 24f);
         back.Rect.Place(Mid, Vector2.Zero, new Vector2(120f, 380f), Mid);
         back.RaycastTarget = false;
         Caption(scene, group, "Title", title, Top, new Vector2(0f, 24f), new Vector2(120f, 34f), 24f, bold: true);
         Caption(scene, group, "Up", up, Top, new Vector2(0f, 62f), new Vector2(110f, 30f), 20f);
         Caption(scene, group, "Down", down, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(110f, 30f), 20f);
-        var s = UiBuilder.Slider(group, name, Mid, Vector2.Zero, new Vector2(56f, 220f), -1f, 1f, 0f, SliderDirection.BottomToTop, ArmAccent);
+        var s = GameUi.Kit.Slider(group, name, Mid, Vector2.Zero, new Vector2(56f, 220f), -1f, 1f, 0f, SliderDirection.BottomToTop, ArmAccent);
         s.Rect.Place(Mid, new Vector2(0f, 8f), new Vector2(56f, 220f), Mid);
         s.AxisName = axis;
         s.ReturnsToRest = true;
@@ -74,9 +74,9 @@ public static partial class ExcavatorPanel
     private static ControlHint HintCard(Scene scene, SceneObject canvas, ControlRouter router)
     {
         var bottom = new Vector2(0.5f, 1f);
-        var label = UiKit.Text(scene, "ControlHint", canvas, string.Empty, 21f, bottom, new Vector2(0f, -52f), new Vector2(780f, 96f));
+        var label = GameUi.Kit.Label(canvas, "ControlHint", string.Empty, bottom, new Vector2(0f, -52f), new Vector2(780f, 96f), 21f);
         label.Rect.Place(bottom, new Vector2(-40f, -50f), new Vector2(780f, 96f), Mid);
-        label.Color = UiKit.TextColor.WithAlpha(0.92f);
+        label.Color = GameUi.TextColor.WithAlpha(0.92f);
         label.RaycastTarget = false;
         label.BestFit = true;
         return label.SceneObject.AddComponent<ControlHint>(h =>

@@ -80,14 +80,14 @@ public static partial class ExcavatorPanel
         var br = new Vector2(1f, 1f);
         Hold(scene, root, "SteerLeft", "◀", bl, new Vector2(135f, -135f), new Vector2(180f, 180f), ArmColour, c.LeftTurn, c.LeftTurnStop, 84f);
         Hold(scene, root, "SteerRight", "▶", bl, new Vector2(335f, -135f), new Vector2(180f, 180f), ArmColour, c.RighTurn, c.RighTurnStop, 84f);
-        Hold(scene, root, "GasPedal", "GAS", br, new Vector2(-115f, -190f), new Vector2(160f, 290f), UiKit.Go, c.Gas, c.GasStop, 46f);
-        Hold(scene, root, "ReversePedal", "REV", br, new Vector2(-295f, -145f), new Vector2(160f, 200f), UiKit.Stop, c.Reverse, c.ReverseStop, 42f);
+        Hold(scene, root, "GasPedal", "GAS", br, new Vector2(-115f, -190f), new Vector2(160f, 290f), GameUi.Go, c.Gas, c.GasStop, 46f);
+        Hold(scene, root, "ReversePedal", "REV", br, new Vector2(-295f, -145f), new Vector2(160f, 200f), GameUi.Stop, c.Reverse, c.ReverseStop, 42f);
     }
 
     private static void Joystick(Scene scene, SceneObject root)
     {
         var br = new Vector2(1f, 1f);
-        var pad = UiBuilder.Joystick(root, "ExcavatorJoystick", br, Vector2.Zero, 290f, GameManager.HorizontalAxis, GameManager.VerticalAxis);
+        var pad = GameUi.Kit.Joystick(root, "ExcavatorJoystick", br, Vector2.Zero, 290f, GameManager.HorizontalAxis, GameManager.VerticalAxis);
         pad.Rect.Place(br, new Vector2(-560f, -190f), new Vector2(290f, 290f), Mid);
         var o = pad.SceneObject;
         Caption(scene, o, "Out", "OUT", Mid, new Vector2(104f, 0f), new Vector2(70f, 30f), 20f, bold: true);
@@ -99,7 +99,7 @@ public static partial class ExcavatorPanel
     private static void RearArm(Scene scene, SceneObject root, ArmAxis stick, ArmAxis bucket)
     {
         var tr = new Vector2(1f, 0f);
-        var card = UiKit.Panel(scene, "RearArmCard", root, tr, Vector2.Zero, new Vector2(330f, 400f), CardColour, 26f);
+        var card = GameUi.Kit.Panel(root, "RearArmCard", tr, Vector2.Zero, new Vector2(330f, 400f), CardColour, radius: 26f);
         card.Rect.Place(tr, new Vector2(-200f, 532f), new Vector2(330f, 400f), Mid);
         card.OutlineColor = ArmAccent.WithAlpha(0.55f);
         card.OutlineWidth = 3f;
@@ -142,7 +142,7 @@ public static partial class ExcavatorPanel
     private static void Crane(Scene scene, SceneObject root)
     {
         var tl = TopLeft;
-        var card = UiKit.Panel(scene, "CraneCard", root, tl, Vector2.Zero, new Vector2(330f, 380f), CardColour, 26f);
+        var card = GameUi.Kit.Panel(root, "CraneCard", tl, Vector2.Zero, new Vector2(330f, 380f), CardColour, radius: 26f);
         card.Rect.Place(tl, new Vector2(380f, 420f), new Vector2(330f, 380f), Mid);
         card.OutlineColor = ArmAccent.WithAlpha(0.55f);
         card.OutlineWidth = 3f;

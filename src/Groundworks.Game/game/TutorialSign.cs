@@ -24,11 +24,11 @@ public static class TutorialSign
             c.IsTrigger = true;
         });
 
-        var card = UiKit.Panel(scene, "TutorialSign", canvas, UiKit.Top, new Vector2(0f, 470f), new Vector2(900f, 96f), UiKit.Glass, 32f, UiKit.Top);
-        card.OutlineColor = UiKit.PanelEdge;
+        var card = GameUi.Kit.Panel(canvas, "TutorialSign", GameUi.Top, new Vector2(0f, 470f), new Vector2(900f, 96f), GameUi.Glass, radius: 32f, pivot: GameUi.Top);
+        card.OutlineColor = GameUi.PanelEdge;
         card.OutlineWidth = 3f;
         card.RaycastTarget = false;
-        var label = UiKit.Text(scene, "Text", card.SceneObject, text, 34f, UiKit.Center, Vector2.Zero, new Vector2(860f, 84f));
+        var label = GameUi.Kit.Label(card.SceneObject, "Text", text, GameUi.Center, Vector2.Zero, new Vector2(860f, 84f), 34f);
         label.Bold = true;
         card.SceneObject.SetActive(false);
 

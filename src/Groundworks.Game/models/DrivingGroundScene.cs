@@ -1,3 +1,4 @@
+using Groundworks.Game.Scenes;
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
@@ -68,7 +69,7 @@ public static partial class DrivingGroundScene
         var controls = scene.CreateObject("Controls");
         var router = controls.AddComponent<ControlRouter>();
         commands.RegisterWith(router);
-        var canvas = UiBuilder.Canvas(scene, "Canvas");
+        var canvas = GameUi.Kit.Canvas(scene, "Canvas");
         DrivingPanel.Build(canvas.SceneObject, commands, () => driven);
         return driven;
     }

@@ -318,15 +318,15 @@ public sealed class LevelBuilder
     /// <summary>The level's own strip under the task bar, and the counter bar of the beach level.</summary>
     private void BuildBar()
     {
-        var canvas = UiKit.Canvas(Scene, "LevelCanvas", 2, Level);
+        var canvas = GameUi.Kit.Canvas(Scene, "LevelCanvas", 2, Level).SceneObject;
         Canvas = canvas;
-        var bar = UiKit.Panel(Scene, "bar", canvas, UiKit.Top, new Vector2(0f, 116f), new Vector2(700f, 56f), UiKit.Glass, 28f, UiKit.Top);
+        var bar = GameUi.Kit.Panel(canvas, "bar", GameUi.Top, new Vector2(0f, 116f), new Vector2(700f, 56f), GameUi.Glass, radius: 28f, pivot: GameUi.Top);
         bar.RaycastTarget = false;
-        BarText = UiKit.Text(Scene, "BarText", bar.SceneObject, string.Empty, 28f, UiKit.Center, Vector2.Zero, new Vector2(670f, 50f));
+        BarText = GameUi.Kit.Label(bar.SceneObject, "BarText", string.Empty, GameUi.Center, Vector2.Zero, new Vector2(670f, 50f), 28f);
         Lvm.bar = bar.SceneObject;
-        var counter = UiKit.Panel(Scene, "counterbar", canvas, UiKit.TopRight, new Vector2(-36f, 340f), new Vector2(280f, 80f), UiKit.Glass, 30f, UiKit.TopRight);
+        var counter = GameUi.Kit.Panel(canvas, "counterbar", GameUi.TopRight, new Vector2(-36f, 340f), new Vector2(280f, 80f), GameUi.Glass, radius: 30f, pivot: GameUi.TopRight);
         counter.RaycastTarget = false;
-        UiKit.Text(Scene, "CounterText", counter.SceneObject, "SAND PATCHES", 34f, UiKit.Center, Vector2.Zero, new Vector2(260f, 70f)).Bold = true;
+        GameUi.Kit.Label(counter.SceneObject, "CounterText", "SAND PATCHES", GameUi.Center, Vector2.Zero, new Vector2(260f, 70f), 34f).Bold = true;
         counter.SceneObject.SetActive(false);
         Lvm.counterbar = counter.SceneObject;
     }

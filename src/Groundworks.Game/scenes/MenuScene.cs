@@ -33,23 +33,23 @@ public static class MenuScene
         truck.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
         Props.Pile(scene, "Pile", env, new Vector3(-18f, 0f, -1f), 5f, 3f, Props.Sand);
 
-        var canvas = UiKit.Canvas(scene, "MenuCanvas", 0);
-        var title = UiKit.Text(scene, "Title", canvas, "GROUNDWORKS", 120f, UiKit.Top, new Vector2(0f, 120f), new Vector2(1400f, 160f), TextAlignment.Center, UiKit.Top);
+        var canvas = GameUi.Kit.Canvas(scene, "MenuCanvas", 0).SceneObject;
+        var title = GameUi.Kit.Label(canvas, "Title", "GROUNDWORKS", GameUi.Top, new Vector2(0f, 120f), new Vector2(1400f, 160f), 120f, alignment: TextAlignment.Center, pivot: GameUi.Top);
         title.Bold = true;
-        title.Color = UiKit.Accent;
-        UiKit.Text(scene, "Subtitle", canvas, "Construction machines at work", 46f, UiKit.Top, new Vector2(0f, 280f), new Vector2(1200f, 70f), TextAlignment.Center, UiKit.Top).Color = UiKit.TextColor;
+        title.Color = GameUi.Accent;
+        GameUi.Kit.Label(canvas, "Subtitle", "Construction machines at work", GameUi.Top, new Vector2(0f, 280f), new Vector2(1200f, 70f), 46f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.TextColor;
         int mode = GamePrefs.Mode(engine);
         int level = GamePrefs.Level(engine);
-        var card = UiKit.Panel(scene, "StartCard", canvas, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(720f, 330f), UiKit.PanelColor, 34f, UiKit.Bottom);
-        card.OutlineColor = UiKit.PanelEdge;
+        var card = GameUi.Kit.Panel(canvas, "StartCard", GameUi.Bottom, new Vector2(0f, -60f), new Vector2(720f, 330f), GameUi.PanelColor, radius: 34f, pivot: GameUi.Bottom);
+        card.OutlineColor = GameUi.PanelEdge;
         card.OutlineWidth = 4f;
         string where = "MODE " + (mode + 1).ToString(CultureInfo.InvariantCulture) + "  ·  LEVEL " + level.ToString(CultureInfo.InvariantCulture);
-        UiKit.Text(scene, "NextLevel", card.SceneObject, where, 44f, UiKit.Top, new Vector2(0f, 50f), new Vector2(640f, 70f), TextAlignment.Center, UiKit.Top);
-        UiKit.Button(scene, "Play", card.SceneObject, "PLAY", UiKit.Bottom, new Vector2(0f, -50f), new Vector2(420f, 140f), UiKit.Go, () =>
+        GameUi.Kit.Label(card.SceneObject, "NextLevel", where, GameUi.Top, new Vector2(0f, 50f), new Vector2(640f, 70f), 44f, alignment: TextAlignment.Center, pivot: GameUi.Top);
+        GameUi.Kit.Button(card.SceneObject, "Play", "PLAY", GameUi.Bottom, new Vector2(0f, -50f), new Vector2(420f, 140f), GameUi.Go, pivot: GameUi.Bottom, onClick: () =>
         {
             SoundManager_Script._instance?.buttonClickSound();
             engine.Scenes.Load(GameplayScene.Index);
-        }, UiKit.Bottom);
+        });
 
         var menu = scene.CreateObject("MenuScreen");
         menu.AddComponent<MenuStart>(m => m.music = sound);

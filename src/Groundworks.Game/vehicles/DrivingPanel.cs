@@ -1,3 +1,4 @@
+using Groundworks.Game.Scenes;
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
@@ -43,7 +44,7 @@ public sealed class DrivingPanel : Component
     /// </summary>
     public static DrivingPanel Build(SceneObject canvas, DriveCommands commands, Func<SceneObject?>? driven = null)
     {
-        var root = UiBuilder.FullScreen(canvas, PanelName).SceneObject;
+        var root = GameUi.Kit.FullScreen(canvas, PanelName).SceneObject;
         var bottomLeft = new Vector2(0f, 1f);
         var bottomRight = new Vector2(1f, 1f);
 
@@ -56,12 +57,12 @@ public sealed class DrivingPanel : Component
         Hold(root, ReverseName, "REV", bottomRight, new Vector2(-395f, -165f), new Vector2(200f, 230f), ReverseColour, commands.Reverse, commands.ReverseStop, ImageShape.RoundedRectangle);
 
         // the camera button lives in the gameplay screen's own button column (C on the keyboard)
-        var reset = UiBuilder.Button(root, ResetName, "RESET", bottomRight, new Vector2(-395f, -425f), new Vector2(170f, 74f), Steer, ImageShape.RoundedRectangle, 30f);
+        var reset = GameUi.Kit.Button(root, ResetName, "RESET", bottomRight, new Vector2(-395f, -425f), new Vector2(170f, 74f), Steer, ImageShape.RoundedRectangle, 30f);
         reset.OnClick.AddListener(commands.ResetPosition);
 
-        var tip = UiBuilder.Button(root, TipName, "TIP", bottomLeft, new Vector2(300f, -420f), new Vector2(170f, 110f), ToolColour, ImageShape.RoundedRectangle, 34f);
+        var tip = GameUi.Kit.Button(root, TipName, "TIP", bottomLeft, new Vector2(300f, -420f), new Vector2(170f, 110f), ToolColour, ImageShape.RoundedRectangle, 34f);
         tip.OnClick.AddListener(commands.TipBody);
-        var scoop = UiBuilder.Button(root, ScoopName, "SCOOP", bottomLeft, new Vector2(300f, -420f), new Vector2(200f, 110f), ToolColour, ImageShape.RoundedRectangle, 32f);
+        var scoop = GameUi.Kit.Button(root, ScoopName, "SCOOP", bottomLeft, new Vector2(300f, -420f), new Vector2(200f, 110f), ToolColour, ImageShape.RoundedRectangle, 32f);
         scoop.OnClick.AddListener(commands.ToggleScoop);
 
         return root.AddComponent<DrivingPanel>(p =>
@@ -106,13 +107,8 @@ public sealed class DrivingPanel : Component
         scoopButton?.SceneObject.SetActive(scoop);
     }
 
-    private static Button Hold(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Action press, Action release, ImageShape shape = ImageShape.Circle)
-    {
-        var b = UiBuilder.Button(parent, name, caption, anchor, position, size, colour, shape, 44f);
-        b.OnPress.AddListener(press);
-        b.OnRelease.AddListener(release);
-        return b;
-    }
+    private static Button Hold(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color colour, Action press, Action release, ImageShape shape = ImageShape.Circle) =>
+        GameUi.Kit.Hold(parent, name, caption, anchor, position, size, colour, press, release, shape, 44f);
 
     /// <summary>A white chevron of two rounded bars, for the steering arrows.</summary>
     private static void Chevron(SceneObject button, bool pointsRight)
@@ -120,7 +116,7 @@ public sealed class DrivingPanel : Component
         float s = pointsRight ? 1f : -1f;
         for (int i = 0; i < 2; i++)
         {
-            var bar = UiBuilder.Panel(button, "Arrow" + i, new Vector2(0.5f, 0.5f), new Vector2(s * 6f, i == 0 ? -24f : 24f), new Vector2(92f, 26f), Color.White, 13f);
+            var bar = GameUi.Kit.Panel(button, "Arrow" + i, new Vector2(0.5f, 0.5f), new Vector2(s * 6f, i == 0 ? -24f : 24f), new Vector2(92f, 26f), Color.White, 13f);
             bar.ShadowColor = Color.Clear;
             bar.RaycastTarget = false;
             bar.Rect.Rotation = (i == 0 ? 45f : -45f) * s;

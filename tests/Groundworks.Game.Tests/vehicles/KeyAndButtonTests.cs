@@ -32,7 +32,7 @@ public class KeyAndButtonTests
             var car = s.CreateObject("Car").AddComponent<CarControllerEX>();
             var commands = DriveCommands.WiredTo(car.SceneObject);
             commands.RegisterWith(router);
-            var canvas = UiBuilder.Canvas(s, "Canvas");
+            var canvas = UiBuilder.Standard.Canvas(s, "Canvas");
             DrivingPanel.Build(canvas.SceneObject, commands);
             probe = s.CreateObject("Probe").AddComponent<FlagProbe>(p => p.car = car);
         });
