@@ -63,7 +63,7 @@ public static class App
     {
         float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
         var host = new HeadlessHost(engine => GameSetup.Install(engine, options));
-        Interface.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
+        Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
         if (cl.Frames is null && cl.Seconds is null)

@@ -1,4 +1,4 @@
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Desktop.Platform;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Core;
