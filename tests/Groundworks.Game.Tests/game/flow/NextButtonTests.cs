@@ -2,24 +2,23 @@ namespace Groundworks.Game.Tests.Game;
 
 public sealed class NextButtonTests
 {
-    public static TheoryData<int, int> EveryLevel()
-    {
-        var data = new TheoryData<int, int>();
-        int[] counts = { 8, 5, 9 };
-        for (int m = 0; m < 3; m++)
-        {
-            for (int l = 1; l <= counts[m]; l++)
-            {
-                data.Add(m, l);
-            }
-        }
+    private const string Next = "next level";
+    private const string Menu = "menu";
+    private const string MenuFromGameplay = "menu, level selection";
 
-        return data;
-    }
+    // mode, level, where the next button leads after a completed level
+    public static TheoryData<int, int, string> Routes() => new()
+    {
+        { 0, 1, Next }, { 0, 2, Next }, { 0, 3, MenuFromGameplay }, { 0, 4, Next },
+        { 0, 5, MenuFromGameplay }, { 0, 6, Next }, { 0, 7, Next }, { 0, 8, MenuFromGameplay },
+        { 1, 1, Next }, { 1, 2, Next }, { 1, 3, MenuFromGameplay }, { 1, 4, Next }, { 1, 5, MenuFromGameplay },
+        { 2, 1, Next }, { 2, 2, Next }, { 2, 3, MenuFromGameplay }, { 2, 4, Next }, { 2, 5, MenuFromGameplay },
+        { 2, 6, Next }, { 2, 7, Next }, { 2, 8, MenuFromGameplay }, { 2, 9, Menu },
+    };
 
     [Theory]
-    [MemberData(nameof(EveryLevel))]
-    public void Next_after_a_completed_level_follows_its_route(int mode, int level)
+    [MemberData(nameof(Routes))]
+    public void Next_after_a_completed_level_follows_its_route(int mode, int level, string route)
     {
         using var f = new GameFixture(mode, level);
         f.Gsh.level_complete_dailoug();
@@ -29,12 +28,11 @@ public sealed class NextButtonTests
         Assert.Equal("hideBigBanner", f.Ads.Calls[^1]);
         f.Frame();
 
-        bool lastOfModeTwo = mode == 2 && level == 9;
-        bool toMenu = lastOfModeTwo || level is 3 or 5 or 8;
+        bool toMenu = route != Next;
         Assert.Equal(toMenu ? 1 : 2, f.Engine.Scenes.Active!.Index);
         Assert.Equal(toMenu ? level : level + 1, f.Store.GetInt(GamePrefs.Selected_level, 1));
-        Assert.Equal(toMenu && !lastOfModeTwo ? "Yes" : string.Empty, f.Store.GetString(GamePrefs.Coming_From_GP));
-        if (toMenu && !lastOfModeTwo)
+        Assert.Equal(route == MenuFromGameplay ? "Yes" : string.Empty, f.Store.GetString(GamePrefs.Coming_From_GP));
+        if (route == MenuFromGameplay)
         {
             Assert.Equal(0, f.Store.GetInt(GamePrefs.ChartBoastPart, 1));
         }

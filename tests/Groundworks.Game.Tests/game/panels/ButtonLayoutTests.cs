@@ -11,13 +11,9 @@ public sealed class ButtonLayoutTests
     public static TheoryData<int, int> Levels()
     {
         var data = new TheoryData<int, int>();
-        int[] counts = { 8, 5, 9 };
-        for (int mode = 0; mode < counts.Length; mode++)
+        foreach (var entry in Groundworks.Game.Levels.LevelCatalogue.All())
         {
-            for (int level = 1; level <= counts[mode]; level++)
-            {
-                data.Add(mode, level);
-            }
+            data.Add(entry.Mode, entry.Number);
         }
 
         return data;
