@@ -34,6 +34,29 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void Two_game_runs_side_by_side_keep_their_own_singletons_and_vehicle_number()
+    {
+        using var a = new GameFixture(0, 6);
+        using var b = new GameFixture(2, 5);
+        a.Frame();
+        b.Frame();
+        Assert.NotSame(a.Gsh, b.Gsh);
+        Assert.Same(a.Engine, a.Gsh.Engine);
+        Assert.Same(b.Engine, b.Gsh.Engine);
+        Assert.Same(a.Engine, a.Lvm.Engine);
+        Assert.Same(b.Engine, b.Gm.Engine);
+
+        // mode 0 level 6 hands out the tractor at once; the crane level's red slot waits for its opening
+        a.Enter();
+        Assert.Equal(6, GameConstant.vehicleNo);
+        b.Enter();
+        Assert.Equal(1, GameConstant.vehicleNo);
+        GameConstant.currentTexure = 2;
+        a.Enter();
+        Assert.Equal(0, GameConstant.currentTexure);
+    }
+
+    [Fact]
     public void Vehicle_number_survives_a_restart_until_the_level_set_up_writes_it()
     {
         using var f = new GameFixture(0, 7, vehicleNo: 5);
