@@ -71,12 +71,13 @@ internal static class CollapseSound
         }
     }
 
-    private static void Chunk(float[] b, int rate, float at, float pitch, float size, uint seed)
+    /// <summary>Adds one chunk at <paramref name="at"/> s; it rings for its whole decay whatever lands after it.</summary>
+    internal static void Chunk(float[] b, int rate, float at, float pitch, float size, uint seed)
     {
         var noise = new Noise(seed);
         var crack = Biquad.BandPass(pitch * 6f, 2.5, rate);
         int start = (int)(at * rate);
-        int count = Math.Min(b.Length - start, (int)(0.5f * rate));
+        int count = Math.Min(b.Length - start, (int)(0.7f * rate));
         for (int j = 0; j < count; j++)
         {
             float t = (float)j / rate;

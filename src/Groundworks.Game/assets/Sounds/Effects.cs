@@ -86,6 +86,7 @@ internal static class Effects
 
         Biquad.HighPass(40, 0.7071, SampleRate).Run(b, loop: false);
         Synth.FadeEdges(b, SampleRate);
+        Synth.FadeOut(b, SampleRate, 0.2f);
         Synth.SaturateTo(b, SampleRate, SoundLevels.AtVolume(SoundLevels.EffectLufs, SoundLevels.DoorVolume), SoundLevels.PeakCeiling);
         return new AudioClip("door", b, SampleRate);
     }
