@@ -78,13 +78,28 @@ internal static class CollapseSound
         var crack = Biquad.BandPass(pitch * 6f, 2.5, rate);
         int start = (int)(at * rate);
         int count = Math.Min(b.Length - start, (int)(0.7f * rate));
+
+        // envelopes decay by a constant factor a sample: no exponentials in the loop
+        float thumpDecay = MathF.Exp(-1f / (0.07f * rate)), stoneDecay = MathF.Exp(-1f / (0.01f * rate)), sweepDecay = MathF.Exp(-1f / (0.04f * rate));
+        int thumpAttack = (int)(0.002f * rate), stoneAttack = Math.Max(1, (int)(0.0005f * rate));
+        float thumpEnv = 1f, stoneEnv = 1f, sweep = 1f;
         for (int j = 0; j < count; j++)
         {
             float t = (float)j / rate;
-            float phase = (pitch * 0.7f * t) + (pitch * 0.3f * 0.04f * (1f - MathF.Exp(-t / 0.04f)));
-            float thump = Synth.Sine(phase) * Synth.AttackDecay(t, 0.002f, 0.07f);
-            float stone = (float)crack.Next(noise.Next() * Synth.AttackDecay(t, 0.0005f, 0.01f));
+            float phase = (pitch * 0.7f * t) + (pitch * 0.3f * 0.04f * (1f - sweep));
+            float thump = Synth.Sine(phase) * (j < thumpAttack ? (float)j / thumpAttack : thumpEnv);
+            float stone = (float)crack.Next(noise.Next() * (j < stoneAttack ? (float)j / stoneAttack : stoneEnv));
             b[start + j] += size * ((0.8f * thump) + (2.2f * stone));
+            sweep *= sweepDecay;
+            if (j >= thumpAttack)
+            {
+                thumpEnv *= thumpDecay;
+            }
+
+            if (j >= stoneAttack)
+            {
+                stoneEnv *= stoneDecay;
+            }
         }
     }
 }

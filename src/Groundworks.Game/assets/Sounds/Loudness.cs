@@ -20,18 +20,22 @@ internal static class Loudness
             return -70f;
         }
 
-        double[] z = Weighted(buffer, sampleRate);
+        // running sums of the weighted power: a block's mean is two look-ups, however long
+        double[] sum = WeightedSums(buffer, sampleRate);
+        int n = buffer.Length;
         int block = (int)(BlockSeconds * sampleRate);
         int step = (int)(StepSeconds * sampleRate);
-        if (buffer.Length <= block)
+        if (n <= block)
         {
-            return Lufs(Mean(z, 0, z.Length));
+            return Lufs(sum[n] / n);
         }
 
-        var blocks = new List<double>();
-        for (int start = 0; start < buffer.Length; start += step)
+        var blocks = new List<double>(n / step + 1);
+        for (int start = 0; start < n; start += step)
         {
-            double ms = MeanWrapped(z, start, block);
+            int end = start + block;
+            double ms = end <= n ? sum[end] - sum[start] : sum[n] - sum[start] + sum[end - n];
+            ms /= block;
             if (Lufs(ms) > -70.0)
             {
                 blocks.Add(ms);
@@ -70,7 +74,7 @@ internal static class Loudness
         }
     }
 
-    private static double[] Weighted(float[] x, int sampleRate)
+    private static double[] WeightedSums(float[] x, int sampleRate)
     {
         // the two stages of the K curve (a head shelf and a high-pass), made for this sample rate
         double k = Math.Tan(Math.PI * 1681.974450955533 / sampleRate);
@@ -89,40 +93,20 @@ internal static class Loudness
         a0 = 1.0 + (k / q) + (k * k);
         var highPass = new Biquad(1.0, -2.0, 1.0, 2.0 * ((k * k) - 1.0) / a0, (1.0 - (k / q) + (k * k)) / a0);
 
-        // two passes: the second starts with the filters as the end left them, as in a loop
-        var z = new double[x.Length];
-        for (int p = 0; p < 2; p++)
+        // the first pass only settles the filters, so the start is read as a loop would play it
+        for (int i = 0; i < x.Length; i++)
         {
-            for (int i = 0; i < x.Length; i++)
-            {
-                double y = highPass.Next(shelf.Next(x[i]));
-                z[i] = y * y;
-            }
+            highPass.Next(shelf.Next(x[i]));
         }
 
-        return z;
-    }
-
-    private static double Mean(double[] z, int start, int count)
-    {
-        double sum = 0;
-        for (int i = start; i < start + count; i++)
+        var sum = new double[x.Length + 1];
+        for (int i = 0; i < x.Length; i++)
         {
-            sum += z[i];
+            double y = highPass.Next(shelf.Next(x[i]));
+            sum[i + 1] = sum[i] + (y * y);
         }
 
-        return sum / count;
-    }
-
-    private static double MeanWrapped(double[] z, int start, int count)
-    {
-        double sum = 0;
-        for (int i = 0; i < count; i++)
-        {
-            sum += z[(start + i) % z.Length];
-        }
-
-        return sum / count;
+        return sum;
     }
 
     private static double Average(List<double> blocks, double gateLufs)

@@ -148,7 +148,7 @@ internal static class Synth
         Normalize(buffer, 1f);
         var trial = new float[buffer.Length];
         float low = 0.5f, high = 5f;
-        for (int step = 0; step < 7; step++)
+        for (int step = 0; step < 5; step++)
         {
             float mid = 0.5f * (low + high);
             Drive(buffer, trial, mid, peakCeiling);
