@@ -96,7 +96,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         _disposed = true;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
-        Volatile.Write(ref _live, null);
+        Interlocked.CompareExchange(ref _live, null, _mixer);
         Raylib.CloseAudioDevice();
     }
 

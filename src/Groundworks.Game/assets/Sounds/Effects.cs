@@ -94,9 +94,9 @@ internal static class Effects
     /// <summary>A wall coming down: a rumble that swells and settles, falling chunks and crumbling debris, then dust.</summary>
     public static AudioClip Collapse() => CollapseSound.Make(SampleRate);
 
-    internal static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
-    internal static float T(int i) => (float)i / SampleRate;
+    private static float T(int i) => (float)i / SampleRate;
 
     private static AudioClip Finish(string name, float[] b, float lufs)
     {

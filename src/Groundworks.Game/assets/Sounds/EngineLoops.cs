@@ -7,7 +7,7 @@ namespace Groundworks.Game.Assets.Sounds;
 /// resonances (a few hundred hertz, so the engine is heard on laptop speakers, not only felt on
 /// a subwoofer), with a crackle of knock and valve clatter; every other firing is a little weaker
 /// (a four-stroke's uneven beat). The loop holds a whole, even number of firings and every filter
-/// runs round it, so it repeats without a seam; it begins between two firings, where the sound is
+/// runs round it, so it repeats without a seam; it begins just before a firing, where the sound is
 /// quietest. Pitch is raised by the sources (1.14 while a part moves).
 /// </summary>
 internal static class EngineLoops
@@ -34,7 +34,9 @@ internal static class EngineLoops
         var pulse = new float[n];
         var crackle = new float[n];
         var noise = new Noise(v.Seed);
-        int offset = (int)(0.55f * period);
+
+        // the loop starts just before a firing, when the one before has rung down the most
+        int offset = (int)(0.12f * period);
         int width = Math.Max(4, (int)(0.0018f * SampleRate));
         int crackleLength = (int)(0.009f * SampleRate);
         for (int k = 0; k < firings; k++)

@@ -53,7 +53,7 @@ public sealed class SoundBank
 
     /// <summary>
     /// Starts making the bank on a worker thread so it is ready by the time the first scene asks
-    /// (the splash screen hides the ~0.2 s it takes); <see cref="Instance"/> waits for it if not.
+    /// (the splash screen hides the ~0.3 s it takes); <see cref="Instance"/> waits for it if not.
     /// </summary>
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
 
