@@ -68,7 +68,7 @@ internal static class EngineLoops
             mixed[i] = (2.4f * body[i]) + (1.3f * bark[i]) + (0.5f * thump[i]) + (v.Knock * knock[i]) + (0.5f * v.Clatter * clatter[i]);
         }
 
-        // nothing under the firing rate's first harmonics: that is only rumble a speaker turns to mud
+        // nothing under about 30 Hz: down there is only a rumble that small speakers turn to mud
         Biquad.HighPass(32, 0.7071, SampleRate).Run(mixed, loop: true);
         Synth.SaturateTo(mixed, SampleRate, SoundLevels.EngineLufs, SoundLevels.PeakCeiling);
         return new AudioClip(v.Name, mixed, SampleRate);
