@@ -24,6 +24,9 @@ internal sealed class AnalyticsFile : IDisposable
         _keep = Math.Clamp(keep, 0, 9);
     }
 
+    /// <summary>Opens the file now, cutting an unfinished last line; a failure is logged and retried at the next append.</summary>
+    public void Open() => Append(ReadOnlySpan<byte>.Empty);
+
     /// <summary>Appends whole lines; false (logged once per run of failures) when the disk refused them.</summary>
     public bool Append(ReadOnlySpan<byte> lines)
     {
@@ -34,6 +37,11 @@ internal sealed class AnalyticsFile : IDisposable
             {
                 Rotate();
                 _stream = OpenForAppend();
+            }
+
+            if (lines.IsEmpty)
+            {
+                return true;
             }
 
             _stream.Write(lines);

@@ -43,7 +43,13 @@ internal sealed class AnalyticsLine
     /// <summary>The text unchanged, unless it holds a lone surrogate half, which JSON cannot carry: that becomes U+FFFD.</summary>
     private static string WellFormed(string text)
     {
-        for (int i = 0; i < text.Length; i++)
+        int first = text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (first < 0)
+        {
+            return text; // no surrogates at all: the common case, checked vectorised
+        }
+
+        for (int i = first; i < text.Length; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {

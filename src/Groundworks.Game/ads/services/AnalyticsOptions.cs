@@ -38,4 +38,7 @@ public sealed class AnalyticsOptions
 
     /// <summary>Longest pause between retries of a failing upload.</summary>
     public TimeSpan UploadMaxBackoff { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>Tests only: the writer waits on this before each batch, so a full queue can be made on purpose.</summary>
+    internal ManualResetEventSlim? HoldWriter { get; init; }
 }

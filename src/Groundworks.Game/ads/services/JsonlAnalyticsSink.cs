@@ -152,7 +152,10 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink, IDisposable
         var line = new AnalyticsLine(one, _options.InstallId);
         var ends = new int[MaxBatch];
         long reportedFull = 0;
-        while (_queue.TryTake(out var first, Timeout.Infinite))
+
+        // at launch, not at the first event: the file holds complete lines from the start
+        file.Open();
+        while (Hold() && _queue.TryTake(out var first, Timeout.Infinite))
         {
             int taken = 0;
             try
@@ -195,6 +198,12 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink, IDisposable
                 }
             }
         }
+    }
+
+    private bool Hold()
+    {
+        _options.HoldWriter?.Wait();
+        return true;
     }
 
     private static bool Serialise(AnalyticsLine line, ArrayBufferWriter<byte> into, in AnalyticsEvent e)
