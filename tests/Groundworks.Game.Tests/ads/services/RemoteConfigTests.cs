@@ -168,7 +168,7 @@ public sealed class RemoteConfigTests : IDisposable
     public async Task A_failing_source_gives_one_line_and_the_defaults(string kind, string phrase)
     {
         using var server = new LoopbackServer(_ => Bad(kind));
-        using var config = Client(BadSource(kind, server), TimeSpan.FromMilliseconds(400));
+        using var config = Client(BadSource(kind, server), ShortFor(kind));
         config.SetDefaults(Defaults());
 
         using var log = Log.Capture();
@@ -213,7 +213,7 @@ public sealed class RemoteConfigTests : IDisposable
         }
 
         _time.Now = Start + TimeSpan.FromDays(3);
-        using var config = Client(source, TimeSpan.FromMilliseconds(400));
+        using var config = Client(source, ShortFor(kind));
         config.SetDefaults(Defaults());
         using var log = Log.Capture();
         Assert.Equal(RemoteFetchStatus.FailedUsedCache, await config.FetchAsync(TwelveHours));
@@ -279,6 +279,10 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(RemoteFetchStatus.Fetched, await a);
         Assert.Equal(1, server.Requests);
     }
+
+    // only the slow cases get a short time-out: a busy test machine must not make a good answer late
+    private static TimeSpan ShortFor(string kind) =>
+        kind is "slow" or "trickling" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(20);
 
     private string BadSource(string kind, LoopbackServer server) => kind switch
     {
