@@ -77,6 +77,7 @@ internal sealed class AnalyticsUploader : IDisposable
         var token = _stop.Token;
         var batch = new List<byte[]>(_options.UploadBatchSize);
         int failures = 0;
+        bool refusing = false;
         try
         {
             while (!token.IsCancellationRequested)
@@ -115,7 +116,10 @@ internal sealed class AnalyticsUploader : IDisposable
                     if (refused)
                     {
                         Interlocked.Add(ref _dropped, batch.Count);
-                        Log.Warning("analytics: upload to " + _address + " " + result.Reason + "; " + batch.Count + " events dropped from the upload");
+                        if (!refusing)
+                        {
+                            Log.Warning("analytics: upload to " + _address + " " + result.Reason + "; the server refuses the events, so they are dropped from the upload");
+                        }
                     }
                     else
                     {
@@ -130,6 +134,7 @@ internal sealed class AnalyticsUploader : IDisposable
                     }
 
                     failures = 0;
+                    refusing = refused;
                     if (_queue.Count >= _options.UploadBatchSize)
                     {
                         Wake(); // a full batch is waiting: send it now

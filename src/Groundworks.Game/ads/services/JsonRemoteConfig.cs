@@ -162,8 +162,10 @@ public sealed partial class JsonRemoteConfig : IRemoteConfig, IDisposable
             return bytes is not null ? (bytes, string.Empty) : (null, problem is null ? "does not exist" : "is " + problem);
         }
 
-        var result = await BoundedHttp.GetAsync(_http!, source.Address!, _options.MaxBytes, _options.Timeout, WebAddress.IsWeb, cancel)
-            .ConfigureAwait(false);
+        // an https source may not be redirected to plain http elsewhere, where it could be changed on the way
+        var address = source.Address!;
+        Func<Uri, bool> allowed = address.Scheme == Uri.UriSchemeHttps ? WebAddress.IsSecureOrLoopback : WebAddress.IsWeb;
+        var result = await BoundedHttp.GetAsync(_http!, address, _options.MaxBytes, _options.Timeout, allowed, cancel).ConfigureAwait(false);
         return (result.Body, result.Reason);
     }
 
@@ -179,7 +181,8 @@ public sealed partial class JsonRemoteConfig : IRemoteConfig, IDisposable
     }
 
     private static string Age(TimeSpan age) =>
-        age.TotalHours >= 1
+        age < TimeSpan.Zero ? "an unknown time"
+        : age.TotalHours >= 1
             ? age.TotalHours.ToString("0.#", CultureInfo.InvariantCulture) + " h"
             : age.TotalMinutes.ToString("0", CultureInfo.InvariantCulture) + " min";
 }

@@ -7,15 +7,15 @@ namespace Groundworks.Game.Ads.Services;
 /// <summary>
 /// Remote integers arrive as 64-bit values; narrowed unchecked, 4294967298 would become 2. Each
 /// integer setting is clamped to a range instead, wide enough for every value that means
-/// something (a cross-promotion count of 0 never shows one, a negative one counts as its size),
-/// and a value outside it is logged once per key.
+/// something (a cross-promotion count of 0 never shows one, a negative one counts as its
+/// absolute value), and a value outside it is logged once per key.
 /// </summary>
 public sealed class RemoteIntLimits
 {
     public static IReadOnlyList<RemoteIntLimit> Table { get; } = new[]
     {
         new RemoteIntLimit(RemoteKeys.SDKCrossPromoCount, -1000, 1000, "interstitials",
-            "one cross-promotion every this many interstitials; 0 never, a negative count acts as its size"),
+            "one cross-promotion every this many interstitials; 0 never, a negative count acts as its absolute value"),
         new RemoteIntLimit(RemoteKeys.SDK_adTimerInter, 0, 3600, "seconds",
             "least time between full-screen ads; 0 lets every request through"),
         new RemoteIntLimit(RemoteKeys.SDKmaxWaitToShowOpenAd, 0, 30, "seconds",

@@ -101,7 +101,12 @@ public sealed class AnalyticsUploadTests : IDisposable
         WaitFor(() => sink.UploadDropped == 3, "dropped " + sink.UploadDropped);
         Thread.Sleep(300);
         Assert.Equal(1, server.Requests);
-        Assert.Equal(3, File.ReadAllText(_dir.Analytics).Count(c => c == '\n')); // the file keeps them
+
+        LogNumbered(sink, 3);
+        WaitFor(() => sink.UploadDropped == 6, "dropped " + sink.UploadDropped);
+        Assert.Equal(2, server.Requests);
+        Assert.Equal(1, log.Count("refuses")); // one line for a server that keeps refusing
+        Assert.Equal(6, File.ReadAllText(_dir.Analytics).Count(c => c == '\n')); // the file keeps them
     }
 
     [Fact]
