@@ -31,6 +31,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>Where the remote configuration comes from (a JSON file or an http/https address), read by the game's services.</summary>
+    public string? RemoteConfig { get; private set; }
+
     /// <summary>Window size asked for with --window WxH, or null for the saved or default size.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
 
@@ -49,6 +52,7 @@ public sealed class CommandLine
           --autoplay                      the level's own scripted solution drives the real controls
           --scene NAME                    a built-in scene instead of the game (showcase, machines)
           --window WxH                    window size in pixels, e.g. 1920x1080 (default 1280x720)
+          --remote-config FILE-or-URL     remote settings from a JSON file or an http(s) address
           --help                          this text
         """;
 
@@ -135,6 +139,7 @@ public sealed class CommandLine
                 case "--input-script": cl.InputScript = Next(); break;
                 case "--scene": cl.SceneName = Next(); break;
                 case "--window": cl.WindowSize = cl.Size(a, Next()); break;
+                case "--remote-config": cl.RemoteConfig = Next(); break;
                 default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
         }

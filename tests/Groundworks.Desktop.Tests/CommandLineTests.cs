@@ -21,6 +21,8 @@ public sealed class CommandLineTests
         { "--input-script moves.txt", "input-script=moves.txt", 0 },
         { "--autoplay", "autoplay", 0 },
         { "--scene showcase", "scene=showcase", 0 },
+        { "--remote-config https://example.test/groundworks.json", "remote-config=https://example.test/groundworks.json", 0 },
+        { "--remote-config=settings/remote.json", "remote-config=settings/remote.json", 0 },
         { "--help", "help", 0 },
         { "-h", "help", 0 },
         { "--headless --frames 5 --seconds 1 --dt 0.05 --mode 0 --level 8 --data-dir d --input-script i --autoplay --scene machines",
@@ -50,6 +52,7 @@ public sealed class CommandLineTests
         { "--bogus", "", 1 },
         { "stray --headless", "headless", 1 },
         { "--data-dir", "", 1 },
+        { "--remote-config", "", 1 },
     };
 
     [Theory]
@@ -72,7 +75,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag()
     {
-        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--help" })
+        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--remote-config FILE-or-URL", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }
@@ -100,6 +103,7 @@ public sealed class CommandLineTests
         Add(cl.InputScript is not null, "input-script=" + cl.InputScript);
         Add(cl.Autoplay, "autoplay");
         Add(cl.SceneName is not null, "scene=" + cl.SceneName);
+        Add(cl.RemoteConfig is not null, "remote-config=" + cl.RemoteConfig);
         Add(cl.Help, "help");
         return string.Join(' ', parts);
     }
