@@ -58,7 +58,12 @@ public static class GameplayScene
         {
             scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
         }
-        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
+        else if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry?.Solution is { } solution)
+        {
+            scene.CreateObject("Autoplay").AddComponent<Missions.MissionAutoplay>(a => a.solution = solution);
+        }
+
+        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, Joystick = ui.JoystickControls, SiteCamera = siteCamera };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
         LevelBuilder? played = null;

@@ -10,4 +10,10 @@ public sealed class GameplaySite
     public GameManager GameManager { get; init; } = null!;
 
     public SceneObject ColorButton { get; init; } = null!;
+
+    /// <summary>The excavator's on-screen joystick (the sand pile hides it while it holds the arm).</summary>
+    public SceneObject? Joystick { get; init; }
+
+    /// <summary>The camera that shows the site whenever the follow camera is off.</summary>
+    public SceneObject? SiteCamera { get; init; }
 }

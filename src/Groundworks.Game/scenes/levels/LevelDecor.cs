@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Core;
 
 namespace Groundworks.Game.Scenes;
 
@@ -69,7 +70,7 @@ public static class LevelDecor
     }
 
     /// <summary>A parked dump truck to load: scenery, so it never takes the player's controls.</summary>
-    public static void ParkedTruck(LevelBuilder b, Vector3 position, float yaw = 0f)
+    public static SceneObject ParkedTruck(LevelBuilder b, Vector3 position, float yaw = 0f)
     {
         var t = b.Scene.CreateObject("ParkedDumpTruck", b.Decor);
         t.Transform.LocalPosition = position;
@@ -90,5 +91,7 @@ public static class LevelDecor
             var w = Props.Cylinder(b.Scene, "Wheel" + i, t, new Vector3(x, 0.55f, z), 0.55f, 0.45f, Props.Steel);
             w.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         }
+
+        return t;
     }
 }

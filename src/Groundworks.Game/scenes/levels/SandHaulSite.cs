@@ -1,14 +1,60 @@
+using System.Collections;
 using System.Numerics;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>
-/// The sand-and-haul yard shared by the load-and-haul levels: an excavator at the start loads the
-/// parked dump truck from the pile, then the transport truck drives to the final zone.
+/// The sand-and-haul yard of the scoop-and-dump levels: the excavator starts facing away from
+/// the work and backs onto the dig spot, with the sand pile behind it on the right and the
+/// parked dump truck behind it on the left, both within the arm's swing. After the last load
+/// the transport truck takes over; its task object is switched on by the hand-over itself.
 /// </summary>
 public static class SandHaulSite
 {
+    public static readonly Vector3 Start = new(0f, 0f, 27f);
+    public static readonly Vector3 DigSpot = new(0f, 0f, 16f);
+    public static readonly Vector3 Pile = DigSpot + new Vector3(2.6f, 0f, -4.5f);
+    public static readonly Vector3 Truck = DigSpot + new Vector3(-3.03f, 0f, -3.64f);
+
+    /// <summary>The middle of the truck's bed, where the bucket tips.</summary>
+    public static readonly Vector3 Bed = Truck + new Vector3(0f, 2.6f, -1.1f);
+
+    /// <summary>Where the transport truck comes in after the last load.</summary>
+    public static readonly Vector3 TruckStart = new(-12f, 0f, 26f);
+
+    /// <summary>The excavator's task: the dig spot and its signs.</summary>
+    public static LevelTask DigTask => new()
+    {
+        Targets = new[] { new LevelTarget("DigSpot", DigSpot, "Dig spot", 2.4f) },
+        Signs = new[]
+        {
+            new LevelSign(Start + new Vector3(0f, 0f, -2f), "Back up onto the dig spot between the sand pile and the truck", 5f),
+            new LevelSign(DigSpot, "Swing the bucket into the sand, then tip it over the truck", 3.4f),
+        },
+    };
+
+    /// <summary>The arm poses of excavator <paramref name="slot"/> for this yard.</summary>
+    public static ScoopRoute Route(int slot) => new(
+        DigSpot,
+        Pile,
+        Bed,
+        Lift: new ArmPose(Boom: 62f, Elbow: 40f),
+        Dig: new ArmPose(Elbow: 100f, Bucket: slot == 2 ? 2f : 60f),
+        DigBoom: 8f,
+        Dump: new ArmPose(Elbow: 100f, Bucket: 110f));
+
+    /// <summary>The pile, the truck and the opening's demonstration, for the excavator in <paramref name="slot"/>.</summary>
+    public static void Build(LevelBuilder b, int slot)
+    {
+        var truckTask = b.Lvm.No_of_task.Length > 1 ? b.Lvm.No_of_task[1] : null;
+        var dump = EarthSites.DumpTruck(b, Truck, 0f, slot, truckTask);
+        EarthSites.SandPile(b, Pile, slot, dump);
+        EarthSites.OpeningLoad(b, dump);
+    }
+
+    /// <summary>Mode 0 level 1 and mode 1 level 3: three loads, then the transport truck to the final zone.</summary>
     public static LevelEntry Entry(int mode, int number, int excavator, string objective, string hint) => new()
     {
         Mode = mode,
@@ -16,25 +62,31 @@ public static class SandHaulSite
         Objective = objective,
         Hint = hint,
         Opening = new LevelOpening(10f),
-        Machines = new[] { new LevelMachine(excavator, Vector3.Zero), new LevelMachine(3, new Vector3(-8f, 0f, -14f)) },
-        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(-8f, 0f, -14f)) },
+        Machines = new[] { new LevelMachine(excavator, Start), new LevelMachine(3, TruckStart) },
+        Spawns = new[] { new LevelSpawn(1, Start), new LevelSpawn(2, TruckStart) },
         Tasks = new[]
         {
+            DigTask,
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("SandPile", new Vector3(14f, 0f, 16f), "Sand pile"), new LevelTarget("DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck") },
-                Signs = new[] { new LevelSign(new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f), new LevelSign(new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f) },
-            },
-            new LevelTask
-            {
-                Targets = new[] { new LevelTarget("FinalZone", new Vector3(-36f, 0f, 62f), "Final zone") },
-                Signs = new[] { new LevelSign(new Vector3(-22f, 0f, 24f), "Drive the truck to the final zone", 8f) },
+                Targets = new[] { new LevelTarget("FinalZone", new Vector3(-36f, 0f, 62f), "Final zone") { Parking = new LevelParking(IsFinal: true, From: TruckStart) } },
+                Signs = new[] { new LevelSign(new Vector3(-22f, 0f, 42f), "Drive the truck to the final zone", 8f) },
             },
         },
-        Site = static b =>
-        {
-            Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
-            LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
-        },
+        Site = b => Build(b, excavator),
+        Solution = bot => LoadThenPark(bot, Route(excavator), 1),
     };
+
+    /// <summary>The loads, then <paramref name="parkings"/> parkings of whatever machine the level hands out next.</summary>
+    public static IEnumerator LoadThenPark(AutoplayBot bot, ScoopRoute route, int parkings)
+    {
+        yield return EarthPlay.ScoopAndDump(bot, route);
+        for (int i = 0; i < parkings && !AutoplayBot.Over; i++)
+        {
+            int from = GameConstant.vehicleNo;
+            yield return bot.Until(() => GameConstant.vehicleNo != from || i > 0, 15f, "the next machine");
+            yield return bot.Await();
+            yield return bot.Park();
+        }
+    }
 }

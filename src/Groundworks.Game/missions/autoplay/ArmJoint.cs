@@ -1,0 +1,10 @@
+namespace Groundworks.Game.Missions;
+
+/// <summary>The four hinged joints of an excavator's rear arm (or the crane's slew, boom, jib and grab).</summary>
+public enum ArmJoint
+{
+    Swing,
+    Boom,
+    Elbow,
+    Bucket,
+}
