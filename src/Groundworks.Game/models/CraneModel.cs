@@ -223,6 +223,10 @@ public static class CraneModel
         var shellB = Shell(scene, hanger, "ShellB", paint, -1);
         var collider = scene.CreateObject("polySurface22", hanger);
         collider.Transform.LocalPosition = new Vector3(0, -4.3f, 0);
+
+        // the grab is what the sand pile and the truck feel: a trigger, so it never shoves the load about
+        ArmColliders.Link(hanger);
+        ArmColliders.Box(collider, new Vector3(1.2f, 0.9f, 1.1f), Vector3.Zero).IsTrigger = true;
         rig.bucketCollider = collider;
         var sand = scene.CreateObject("SandInBucket", hanger);
         new ShapeSet().Sphere(MachinePalette.Sand, 0.55f, new Vector3(0, -4.15f, 0), new Vector3(1.3f, 0.55f, 1.0f)).AttachTo(sand);

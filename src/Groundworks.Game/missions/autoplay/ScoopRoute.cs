@@ -11,6 +11,9 @@ namespace Groundworks.Game.Missions;
 /// </summary>
 public sealed record ScoopRoute(Vector3? WorkSpot, Vector3 Pile, Vector3 Bed, ArmPose Lift, ArmPose Dig, float DigBoom, ArmPose Dump)
 {
+    /// <summary>More piles to take from in turn, for a bucket whose scoop empties a pile (the first is <see cref="Pile"/>).</summary>
+    public IReadOnlyList<Vector3> MorePiles { get; init; } = Array.Empty<Vector3>();
+
     /// <summary>Loads to carry.</summary>
     public int Loads { get; init; } = 3;
 

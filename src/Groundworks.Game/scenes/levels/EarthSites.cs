@@ -19,15 +19,16 @@ public static class EarthSites
     /// A sand pile at <paramref name="centre"/> whose trigger fills the bucket of the machine in
     /// <paramref name="slot"/>; its scoops arm <paramref name="dump"/>.
     /// </summary>
-    public static Escavator_Hand_Sand_Detector SandPile(LevelBuilder b, Vector3 centre, int slot, Hand_Over_Dump_Truck dump, SceneObject? parent = null)
+    public static Escavator_Hand_Sand_Detector SandPile(LevelBuilder b, Vector3 centre, int slot, Hand_Over_Dump_Truck dump, SceneObject? parent = null, bool small = false)
     {
         var rig = RigIn(b, slot);
-        var pile = Props.Pile(b.Scene, "Pile", parent ?? b.Decor, centre, 2.2f, 2f, Props.Sand);
+        float k = small ? 0.55f : 1f;
+        var pile = Props.Pile(b.Scene, "Pile", parent ?? b.Decor, centre, 2.2f * k, 2f * (small ? 0.75f : 1f), Props.Sand);
         pile.Transform.LocalScale = new Vector3(PileScale);
         pile.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(2f, 1.4f, 2f);
+            c.Size = new Vector3(2f * k, 1.4f, 2f * k);
             c.Center = new Vector3(0f, 0.5f, 0f);
         });
         return pile.AddComponent<Escavator_Hand_Sand_Detector>(d =>
@@ -112,6 +113,49 @@ public static class EarthSites
             s.dustParticles = dust.SceneObject;
             s.sandIntruck = heap;
         });
+    }
+
+    /// <summary>
+    /// The marked stone field: a painted border, the trigger that counts each stone pushed out,
+    /// and loose stones ("Cube") at <paramref name="stones"/>.
+    /// </summary>
+    public static StoneExitScript StoneField(LevelBuilder b, Vector3 centre, Vector2 size, IReadOnlyList<Vector3> stones)
+    {
+        var field = b.Scene.CreateObject("StoneField", b.Decor);
+        field.Transform.LocalPosition = centre;
+        b.Box("FieldBorder", new Vector3(0f, 0.03f, 0f), new Vector3(size.X + 0.8f, 0.05f, size.Y + 0.8f), Props.Marker, parent: field);
+        b.Box("FieldInner", new Vector3(0f, 0.05f, 0f), new Vector3(size.X - 0.8f, 0.05f, size.Y - 0.8f), Props.Dirt, parent: field);
+        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Zone, new Vector2(centre.X, centre.Z), size));
+        field.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(size.X, 3f, size.Y);
+            c.Center = new Vector3(0f, 1.5f, 0f);
+        });
+        var rock = Scenery.Rock;
+        var mesh = Engine.Rendering.MeshBuilder.Sphere(0.55f, 10, 7, "Stone");
+        for (int i = 0; i < stones.Count; i++)
+        {
+            var stone = b.Scene.CreateObject("Stone" + (i + 1), b.Decor);
+            stone.Tag = StoneExitScript.StoneTag;
+            stone.Transform.LocalPosition = stones[i] + new Vector3(0f, 0.36f, 0f);
+            stone.Transform.LocalEulerAngles = new Vector3(0f, i * 37f, 0f);
+            var look = b.Scene.CreateObject("Look", stone);
+            look.Transform.LocalScale = new Vector3(1f, 0.72f, 0.9f);
+            look.AddComponent<Engine.Rendering.MeshRenderer>(r =>
+            {
+                r.Mesh = mesh;
+                r.Material = rock;
+            });
+            stone.AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(0.95f, 0.72f, 0.9f);
+                c.Friction = 0.5f;
+            });
+            stone.AddComponent<RigidBody>(r => r.Mass = 60f);
+        }
+
+        return field.AddComponent<StoneExitScript>();
     }
 
     /// <summary>The rig of the excavator (or crane) in <paramref name="slot"/>, or null.</summary>

@@ -33,11 +33,11 @@ public static class Level0_4
             new LevelTask
             {
                 Targets = new[] { new LevelTarget("ParkingBay", Bay, "Parking") { Parking = new LevelParking(IsFinal: false, From: OldRoad) } },
-                Signs = new[] { new LevelSign(Start, "Pick the hammer under TOOLS, then back up over the old road", 5f) },
+                Signs = new[] { new LevelSign(Start + new Vector3(0f, 0f, -5.5f), "Pick the hammer under TOOLS, then back up over the old road", 3f) },
             },
             new LevelTask
             {
-                Signs = new[] { new LevelSign(PickerStart, "Drive over the sand patches to pick them up", 5f) },
+                Signs = new[] { new LevelSign(PickerStart + new Vector3(6f, 0f, 2f), "Drive over the sand patches to pick them up", 4f) },
             },
         },
 

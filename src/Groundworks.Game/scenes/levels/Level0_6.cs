@@ -1,11 +1,15 @@
 using System.Numerics;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 0, level 6: tractor on the beach road.</summary>
 public static class Level0_6
 {
+    /// <summary>The seven patches of blown sand on the beach road.</summary>
+    private static readonly Vector3[] Patches = Along(new Vector3(6f, 0.05f, 12f), 12f, 7);
+
     public static readonly LevelEntry Entry = new()
     {
         Mode = 0,
@@ -18,10 +22,26 @@ public static class Level0_6
         {
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("BeachRoad", new Vector3(0f, 0f, 60f), "Sand patches") },
-                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 12f), "Drive over the sand patches and stay out of the water", 8f) },
+                Signs = new[] { new LevelSign(new Vector3(3f, 0f, 7f), "Drive over the sand patches and stay out of the water", 5f) },
             },
         },
-        Site = static b => LevelDecor.Beach(b),
+        Site = static b =>
+        {
+            LevelDecor.Beach(b);
+            SandSites.ClearingPatches(b, b.Lvm.No_of_task[0]!, Patches);
+        },
+        Solution = static bot => SandPlay.DriveOver(bot, 6, Patches),
     };
+
+    /// <summary><paramref name="count"/> points from <paramref name="first"/> on, <paramref name="step"/> metres apart along +Z.</summary>
+    public static Vector3[] Along(Vector3 first, float step, int count)
+    {
+        var all = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            all[i] = first + new Vector3(0f, 0f, i * step);
+        }
+
+        return all;
+    }
 }

@@ -22,7 +22,11 @@ public static class Level0_8
                 Signs = new[] { new LevelSign(new Vector3(-6f, 0f, 18f), "Park inside the ring at the building site", 8f) },
             },
         },
-        Site = static b => LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f)),
+        Site = static b =>
+        {
+            LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f));
+            SandSites.ForbiddenArea(b, new Vector3(8f, 0f, 32f), new Vector2(9f, 7f));
+        },
         Autoplay = LevelAutoplay.Parking,
     };
 }

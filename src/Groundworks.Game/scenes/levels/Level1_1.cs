@@ -19,12 +19,12 @@ public static class Level1_1
         {
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("SandPile", new Vector3(12f, 0f, 18f), "Sand pile"), new LevelTarget("ParkingBay", new Vector3(-12f, 0f, 10f), "Parking") },
+                Targets = new[] { new LevelTarget("SandPile", new Vector3(12f, 0f, 18f), "Sand pile"), new LevelTarget("ParkingBay", new Vector3(-12f, 0f, 10f), "Parking") { Parking = new LevelParking(IsFinal: false, From: new Vector3(12f, 0f, 18f)) } },
                 Signs = new[] { new LevelSign(new Vector3(5f, 0f, 7.5f), "Drive to the sand pile", 5f), new LevelSign(new Vector3(8.6f, 0f, 12.9f), "Lower the loader into the sand", 4f) },
             },
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("FinalZone", new Vector3(-36f, 0f, 62f), "Final zone") },
+                Targets = new[] { new LevelTarget("FinalZone", new Vector3(-36f, 0f, 62f), "Final zone") { Parking = new LevelParking(IsFinal: true, From: new Vector3(-8f, 0f, -14f)) } },
                 Signs = new[] { new LevelSign(new Vector3(-22f, 0f, 24f), "Drive the truck to the final zone", 8f) },
             },
         },

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
-/// <summary>Mode 1, level 5: arm driven by the buttons.</summary>
+/// <summary>Mode 1, level 5: the yellow excavator pulls out three trees, one marker after another (the buttons work the arm here).</summary>
 public static class Level1_5
 {
     public static readonly LevelEntry Entry = new()
@@ -19,10 +20,20 @@ public static class Level1_5
         {
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("TreeMarkers", new Vector3(-10f, 0f, 30f), "Tree") },
-                Signs = new[] { new LevelSign(new Vector3(-4f, 0f, 12f), "Drive to the tree marker") },
+                Signs = new[] { new LevelSign(new Vector3(-4f, 0f, 10f), "Drive onto the marker beside the tree", 6f) },
             },
         },
-        Site = static b => LevelDecor.TreeRow(b, 3),
+        Site = static b =>
+        {
+            var fade = ClearingSites.Fade(b);
+            var task = b.Lvm.No_of_task[0]!;
+            ClearingSites.Chain(new[]
+            {
+                ClearingSites.Marker(b, task, "TreeMarker1", new Vector3(-12f, 0f, 28f), new Vector3(0f, 0f, 12f), 2, rock: false, fade, live: true),
+                ClearingSites.Marker(b, task, "TreeMarker2", new Vector3(10f, 0f, 42f), new Vector3(-6f, 0f, 30f), 2, rock: false, fade, live: false),
+                ClearingSites.Marker(b, task, "TreeMarker3", new Vector3(-6f, 0f, 62f), new Vector3(8f, 0f, 48f), 2, rock: false, fade, live: false),
+            });
+        },
+        Solution = static bot => ClearingPlay.Markers(bot),
     };
 }

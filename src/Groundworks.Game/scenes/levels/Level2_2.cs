@@ -32,7 +32,7 @@ public static class Level2_2
         {
             new LevelTask
             {
-                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 2f), "Pick the hammer under TOOLS, then back up slowly over the old road", 6f) },
+                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 7f), "Pick the hammer under TOOLS, then back up slowly over the old road", 3f) },
             },
         },
 

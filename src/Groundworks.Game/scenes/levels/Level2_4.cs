@@ -1,35 +1,61 @@
+using System.Collections;
 using System.Numerics;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
-/// <summary>Mode 2, level 4: load, haul, sweep.</summary>
+/// <summary>Mode 2, level 4: three loads into the truck, the transport truck parked, then the pick-up machine sweeps up the spilt sand.</summary>
 public static class Level2_4
 {
+    private static readonly Vector3 Bay = new(-32f, 0f, 48f);
+
+    private static readonly Vector3[] Patches =
+    {
+        new(-10f, 0f, 36f), new(-2f, 0f, 46f), new(-12f, 0f, 52f), new(-22f, 0f, 60f), new(-6f, 0f, 64f),
+    };
+
     public static readonly LevelEntry Entry = new()
     {
         Mode = 2,
         Number = 4,
         Objective = "Scoop three loads of sand into the truck, park the transport truck, then collect five sand patches with the pick-up machine.",
-        Hint = "Sand pile ahead",
+        Hint = "Back up to the dig spot",
         Opening = new LevelOpening(8f),
-        Machines = new[] { new LevelMachine(1, Vector3.Zero), new LevelMachine(3, new Vector3(-8f, 0f, -14f)), new LevelMachine(4, new Vector3(-12f, 0f, 8f), 90f) },
-        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(-12f, 0f, 8f), 90f), new LevelSpawn(3, new Vector3(-8f, 0f, -14f)) },
+        Machines = new[] { new LevelMachine(1, SandHaulSite.Start), new LevelMachine(3, SandHaulSite.TruckStart), new LevelMachine(4, SandHaulSite.TruckStart) },
+        Spawns = new[] { new LevelSpawn(1, SandHaulSite.Start), new LevelSpawn(2, SandHaulSite.TruckStart) },
         Tasks = new[]
         {
+            SandHaulSite.DigTask,
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("SandPile", new Vector3(14f, 0f, 16f), "Sand pile"), new LevelTarget("DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck") },
-                Signs = new[] { new LevelSign(new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f), new LevelSign(new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f) },
+                Targets = new[] { new LevelTarget("ParkingBay", Bay, "Parking") { Parking = new LevelParking(IsFinal: false, From: SandHaulSite.TruckStart) } },
+                Signs = new[] { new LevelSign(new Vector3(-20f, 0f, 36f), "Park the truck inside the ring", 8f) },
             },
-            new LevelTask { Targets = new[] { new LevelTarget("ParkingBay", new Vector3(-30f, 0f, 20f), "Parking") } },
-            new LevelTask { Targets = new[] { new LevelTarget("SandPatches", Vector3.Zero, "Sand patches") } },
+            new LevelTask
+            {
+                Signs = new[] { new LevelSign(SandHaulSite.TruckStart + new Vector3(0f, 0f, 6f), "Drive over the spilt sand to pick it up", 4f) },
+            },
         },
         Site = static b =>
         {
-            Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
-            LevelProps.SandAndRoad(b, Vector3.Zero);
-            LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
+            SandHaulSite.Build(b, 1);
+
+            // the pile is used up by the time the truck takes over
+            b.Lvm.HModel = b.Decor.Transform.Find("Pile")?.SceneObject;
+
+            // the spilt sand shows when the truck takes over; its count card with the pick-up task
+            var sand = b.Scene.CreateObject("sand", b.Decor);
+            SandSites.PickUpPatches(b, sand, b.Lvm.No_of_task[2]!, Patches);
+            sand.SetActive(false);
+            b.Lvm.sand = sand;
         },
+        Solution = static bot => Play(bot),
     };
+
+    private static IEnumerator Play(AutoplayBot bot)
+    {
+        yield return SandHaulSite.LoadThenPark(bot, SandHaulSite.Route(1), 1);
+        yield return SandPlay.DriveOver(bot, 4, Patches);
+    }
 }

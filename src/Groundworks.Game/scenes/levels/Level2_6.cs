@@ -1,11 +1,15 @@
 using System.Numerics;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 6: three machines.</summary>
 public static class Level2_6
 {
+    /// <summary>The seven patches of blown sand on the site track.</summary>
+    private static readonly Vector3[] Patches = Level0_6.Along(new Vector3(8f, 0.05f, 6f), 12f, 7);
+
     public static readonly LevelEntry Entry = new()
     {
         Mode = 2,
@@ -29,9 +33,19 @@ public static class Level2_6
             },
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("SandRoad", new Vector3(0f, 0f, 70f), "Sand patches") },
-                Signs = new[] { new LevelSign(new Vector3(6f, 0f, 8f), "Drive the tractor over all the sand patches", 8f) },
+                Signs = new[] { new LevelSign(new Vector3(8f, 0f, -8f), "Drive the tractor over all the sand patches", 8f) },
             },
         },
+
+        // the site track the blown sand lies on
+        Roads = new[] { new LevelRoad(new Vector3(8f, 0f, -4f), new Vector3(8f, 0f, 84f), 6f) },
+        Site = static b => SandSites.ClearingPatches(b, b.Lvm.No_of_task[2]!, Patches),
+        Solution = static bot => Play(bot),
     };
+
+    private static System.Collections.IEnumerator Play(AutoplayBot bot)
+    {
+        yield return SandPlay.ParkEach(bot, 2);
+        yield return SandPlay.DriveOver(bot, 6, Patches);
+    }
 }

@@ -28,6 +28,7 @@ public static class Level2_8
                 Signs = new[] { new LevelSign(new Vector3(4f, 0f, 12f), "Drive the dump truck to the final zone", 8f) },
             },
         },
+        Site = static b => SandSites.ForbiddenArea(b, new Vector3(-4f, 0f, 30f), new Vector2(8f, 6f), 20f),
         Autoplay = LevelAutoplay.Parking,
     };
 }

@@ -43,10 +43,6 @@ public static class LevelDecor
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Sand, new Vector2(0f, 40f), new Vector2(40f, 110f)));
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Water, new Vector2(-45f, 40f), new Vector2(50f, 140f)));
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(6f, 40f), new Vector2(7f, 110f)));
-        for (int i = 0; i < 7; i++)
-        {
-            Props.Pile(b.Scene, "RoadSand" + (i + 1), beach, new Vector3(6f, 0.05f, 12f + (i * 12f)), 1.8f, 0.4f, Props.Sand);
-        }
     }
 
     public static void TreeRow(LevelBuilder b, int trees)

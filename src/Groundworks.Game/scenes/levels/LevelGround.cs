@@ -148,8 +148,9 @@ public static class LevelGround
             Add(v?.Transform);
         }
 
+        // every marked place of the level, in its tasks or among its props (houses, road sections, patches)
         var targets = new List<NavTarget>();
-        b.Tasks.GetComponentsInChildren(targets, includeInactive: true);
+        b.Level.GetComponentsInChildren(targets, includeInactive: true);
         foreach (var t in targets)
         {
             Add(t.Transform);

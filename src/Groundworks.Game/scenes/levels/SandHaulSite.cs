@@ -18,6 +18,12 @@ public static class SandHaulSite
     public static readonly Vector3 Pile = DigSpot + new Vector3(2.6f, 0f, -4.5f);
     public static readonly Vector3 Truck = DigSpot + new Vector3(-3.03f, 0f, -3.64f);
 
+    /// <summary>
+    /// The yellow model's scoop empties a pile, so its yard has three heaps in an arc the arm
+    /// swings over (and none where the big pile stands for the others).
+    /// </summary>
+    public static readonly Vector3[] Heaps = { Arc(100f), Arc(130f), Arc(160f) };
+
     /// <summary>The middle of the truck's bed, where the bucket tips.</summary>
     public static readonly Vector3 Bed = Truck + new Vector3(0f, 2.6f, -1.1f);
 
@@ -30,7 +36,7 @@ public static class SandHaulSite
         Targets = new[] { new LevelTarget("DigSpot", DigSpot, "Dig spot", 2.4f) },
         Signs = new[]
         {
-            new LevelSign(Start + new Vector3(0f, 0f, -2f), "Back up onto the dig spot between the sand pile and the truck", 5f),
+            new LevelSign(Start + new Vector3(0f, 0f, -6f), "Back up onto the dig spot between the sand pile and the truck", 4f),
             new LevelSign(DigSpot, "Swing the bucket into the sand, then tip it over the truck", 3.4f),
         },
     };
@@ -38,20 +44,42 @@ public static class SandHaulSite
     /// <summary>The arm poses of excavator <paramref name="slot"/> for this yard.</summary>
     public static ScoopRoute Route(int slot) => new(
         DigSpot,
-        Pile,
+        slot == 2 ? Heaps[0] : Pile,
         Bed,
         Lift: new ArmPose(Boom: 62f, Elbow: 40f),
         Dig: new ArmPose(Elbow: 100f, Bucket: slot == 2 ? 2f : 60f),
         DigBoom: 8f,
-        Dump: new ArmPose(Elbow: 100f, Bucket: 110f));
+        Dump: new ArmPose(Elbow: 100f, Bucket: 110f))
+    {
+        MorePiles = slot == 2 ? new[] { Heaps[1], Heaps[2] } : Array.Empty<Vector3>(),
+    };
 
-    /// <summary>The pile, the truck and the opening's demonstration, for the excavator in <paramref name="slot"/>.</summary>
+    /// <summary>The pile (or heaps), the truck and the opening's demonstration, for the excavator in <paramref name="slot"/>.</summary>
     public static void Build(LevelBuilder b, int slot)
     {
         var truckTask = b.Lvm.No_of_task.Length > 1 ? b.Lvm.No_of_task[1] : null;
         var dump = EarthSites.DumpTruck(b, Truck, 0f, slot, truckTask);
-        EarthSites.SandPile(b, Pile, slot, dump);
+        if (slot == 2)
+        {
+            foreach (var heap in Heaps)
+            {
+                EarthSites.SandPile(b, heap, slot, dump, small: true);
+            }
+        }
+        else
+        {
+            EarthSites.SandPile(b, Pile, slot, dump);
+        }
+
         EarthSites.OpeningLoad(b, dump);
+    }
+
+    /// <summary>A point 3.2 m from the arm's swing post at the dig spot, <paramref name="swing"/> degrees round (180 straight back).</summary>
+    private static Vector3 Arc(float swing)
+    {
+        float a = swing * (MathF.PI / 180f);
+        var post = DigSpot + new Vector3(0f, 0f, -2.62f);
+        return post + new Vector3(MathF.Sin(a) * 3.2f, 0f, MathF.Cos(a) * 3.2f);
     }
 
     /// <summary>Mode 0 level 1 and mode 1 level 3: three loads, then the transport truck to the final zone.</summary>

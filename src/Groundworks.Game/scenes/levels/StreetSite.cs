@@ -23,7 +23,7 @@ public static class StreetSite
         {
             new LevelTask
             {
-                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 4f), "Drive into the old houses to knock them down. Mind the people on the pavement!", 6f) },
+                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 8f), "Drive into the old houses to knock them down. Mind the people on the pavement!", 5f) },
             },
         },
         Site = static b => DemolitionSites.Street(b, Houses),
