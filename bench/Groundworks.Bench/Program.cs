@@ -18,6 +18,7 @@ public static class Program
         ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
         ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
+        ["collapse"] = ("mode 0 level 2 windowed at 1280x720: frame with its houses standing, falling and fallen; needs X (Xvfb)", CollapseBench.Run),
     };
 
     public static int Main(string[] args)

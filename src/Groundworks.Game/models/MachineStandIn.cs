@@ -71,14 +71,18 @@ public static class MachineStandIn
             copy.Transform.LocalRotation = child.Transform.LocalRotation;
             copy.Transform.LocalScale = child.Transform.LocalScale;
             copy.SetActive(child.ActiveSelf);
-            if (child.GetComponent<MeshRenderer>() is { Mesh: { } mesh, Material: { } material } r)
+            // one object may draw several meshes (one per material)
+            foreach (var r in child.GetComponents<MeshRenderer>())
             {
-                copy.AddComponent<MeshRenderer>(c =>
+                if (r.Mesh is { } mesh && r.Material is { } material)
                 {
-                    c.Mesh = mesh;
-                    c.Material = material;
-                    c.CastShadows = r.CastShadows;
-                });
+                    copy.AddComponent<MeshRenderer>(c =>
+                    {
+                        c.Mesh = mesh;
+                        c.Material = material;
+                        c.CastShadows = r.CastShadows;
+                    });
+                }
             }
 
             CopyChildren(scene, child, copy);

@@ -16,8 +16,11 @@ public sealed class houseDestroyed : Component
 {
     public const float Step = 0.095f;
 
-    /// <summary>How hard the machine's hit throws the pieces, m/s.</summary>
+    /// <summary>How hard the machine's hit shoves the pieces, m/s.</summary>
     public const float KnockSpeed = 3f;
+
+    /// <summary>How fast the freed walls start to tip outward, rad/s.</summary>
+    public const float TipSpeed = 1.6f;
 
     /// <summary>The house; its children are the pieces.</summary>
     public SceneObject? partsParent;
@@ -70,10 +73,14 @@ public sealed class houseDestroyed : Component
         }
     }
 
-    /// <summary>The hit throws the freed pieces away from the machine, the top ones furthest, each with its own spin.</summary>
+    /// <summary>
+    /// The hit: the freed walls tip outward from the middle of the house and the whole lot is
+    /// shoved away from the machine, so the roof comes down between them.
+    /// </summary>
     private void Knock(Vector3 from)
     {
-        Vector3 away = Transform.Position - from;
+        Vector3 centre = Transform.Position;
+        Vector3 away = centre - from;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Transform.Forward;
         for (int i = 0; i < parts.Length; i++)
@@ -83,10 +90,12 @@ public sealed class houseDestroyed : Component
                 continue;
             }
 
-            float height = MathF.Max(0f, parts[i].Transform.Position.Y - Transform.Position.Y);
-            float spin = (((i * 37) % 11) - 5) * 0.25f;
-            body.Velocity = (away * KnockSpeed * (0.4f + (height * 0.25f))) + new Vector3(0f, 0.6f, 0f);
-            body.AngularVelocity = new Vector3(spin, spin * 0.5f, -spin);
+            Vector3 outward = parts[i].Transform.Position - centre;
+            outward.Y = 0f;
+            outward = outward.LengthSquared() > 0.04f ? Vector3.Normalize(outward) : away;
+            float spin = (((i * 37) % 11) - 5) * 0.12f;
+            body.Velocity = (away * KnockSpeed * 0.5f) + (outward * 0.8f) + new Vector3(0f, 0.4f, 0f);
+            body.AngularVelocity = (Vector3.Cross(Vector3.UnitY, outward) * TipSpeed) + new Vector3(spin, spin, -spin);
         }
     }
 }

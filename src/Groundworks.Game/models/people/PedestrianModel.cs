@@ -49,7 +49,6 @@ public static class PedestrianModel
             c.Center = new Vector3(0f, 0.85f, 0f);
         });
 
-        var anim = root.AddComponent<AnimationPlayer>();
         var walk = new AnimationClip(WalkClip, loop: true);
         float h = StrideSeconds * 0.5f;
         Swing(walk, legL.Transform, 26f, 0f, h);
@@ -62,7 +61,6 @@ public static class PedestrianModel
             .Key(AnimationKey.At(h, new Vector3(0f, 0.88f, 0f)))
             .Key(AnimationKey.At(h * 1.5f, new Vector3(0f, 0.92f, 0f)))
             .Key(AnimationKey.At(StrideSeconds, new Vector3(0f, 0.88f, 0f)));
-        anim.AddClip(walk);
 
         var death = new AnimationClip(DeathClip);
         death.Track(body.Transform)
@@ -71,9 +69,15 @@ public static class PedestrianModel
             .Key(AnimationKey.At(0.7f, new Vector3(0f, 0.12f, 0f), new Vector3(-88f, 0f, 0f)));
         death.Track(armL.Transform).Key(AnimationKey.At(0f, armL.Transform.LocalPosition)).Key(AnimationKey.At(0.7f, armL.Transform.LocalPosition, new Vector3(0f, 0f, -70f)));
         death.Track(armR.Transform).Key(AnimationKey.At(0f, armR.Transform.LocalPosition)).Key(AnimationKey.At(0.7f, armR.Transform.LocalPosition, new Vector3(0f, 0f, 70f)));
-        anim.AddClip(death);
-        anim.DefaultClip = WalkClip;
-        anim.PlayOnEnable = true;
+
+        // set up before it is enabled, so a person built on a live scene walks from the first frame
+        root.AddComponent<AnimationPlayer>(a =>
+        {
+            a.AddClip(walk);
+            a.AddClip(death);
+            a.DefaultClip = WalkClip;
+            a.PlayOnEnable = true;
+        });
         return root;
     }
 

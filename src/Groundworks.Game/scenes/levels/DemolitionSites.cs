@@ -73,15 +73,15 @@ public static class DemolitionSites
             house.AddComponent<NavTarget>(n => n.label = "House");
         }
 
-        Pedestrian(b, street, "Walker1", new Vector3(-7.2f, 0.1f, 14.5f), new Vector3(-7.2f, 0.1f, 18f), RColor.FromBytes(40, 110, 190), RColor.FromBytes(50, 50, 60));
-        Pedestrian(b, street, "Walker2", new Vector3(7.2f, 0.1f, 38.5f), new Vector3(7.2f, 0.1f, 42f), RColor.FromBytes(200, 60, 50), RColor.FromBytes(70, 60, 50));
-        Pedestrian(b, street, "Walker3", new Vector3(-6f, 0.02f, 90f), new Vector3(6f, 0.02f, 90f), RColor.FromBytes(240, 190, 40), RColor.FromBytes(40, 50, 90));
+        Pedestrian(b.Scene, street, "Walker1", new Vector3(-7.2f, 0.1f, 14.5f), new Vector3(-7.2f, 0.1f, 18f), RColor.FromBytes(40, 110, 190), RColor.FromBytes(50, 50, 60));
+        Pedestrian(b.Scene, street, "Walker2", new Vector3(7.2f, 0.1f, 38.5f), new Vector3(7.2f, 0.1f, 42f), RColor.FromBytes(200, 60, 50), RColor.FromBytes(70, 60, 50));
+        Pedestrian(b.Scene, street, "Walker3", new Vector3(-6f, 0.02f, 90f), new Vector3(6f, 0.02f, 90f), RColor.FromBytes(240, 190, 40), RColor.FromBytes(40, 50, 90));
     }
 
     /// <summary>A person walking between two points who fails the level if the machine hits them.</summary>
-    public static SceneObject Pedestrian(LevelBuilder b, SceneObject parent, string name, Vector3 from, Vector3 to, RColor shirt, RColor trousers)
+    public static SceneObject Pedestrian(Scene scene, SceneObject parent, string name, Vector3 from, Vector3 to, RColor shirt, RColor trousers)
     {
-        var p = PedestrianModel.Build(b.Scene, parent, name, shirt, trousers);
+        var p = PedestrianModel.Build(scene, parent, name, shirt, trousers);
         p.Transform.Position = from;
         p.AddComponent<PedestrianWalk>(w =>
         {
