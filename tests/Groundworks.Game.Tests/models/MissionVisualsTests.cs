@@ -48,7 +48,7 @@ public sealed class MissionVisualsTests
     }
 
     [Fact]
-    public void A_house_is_drawn_in_a_few_merged_meshes_until_a_piece_is_let_go_then_as_its_pieces()
+    public void A_house_is_drawn_in_a_few_merged_meshes_while_its_pieces_are_still_and_as_pieces_while_they_move()
     {
         SceneObject? house = null;
         var rig = new RigHost(s => house = BreakableHouse.Build(s, s.CreateObject("Street"), "House", new Vector3(0f, 0f, 10f), 90f, Color.White));
@@ -58,11 +58,22 @@ public sealed class MissionVisualsTests
         Assert.InRange(drawn.Count, 1, 5);
         Assert.All(drawn, r => Assert.StartsWith("Intact", r.SceneObject.Name, StringComparison.Ordinal));
 
-        house!.Transform.Find("Roof")!.SceneObject.GetComponent<RigidBody>()!.IsKinematic = false;
+        Groundworks.Game.Missions.Pieces.Release(house!);
+        var roof = house!.Transform.Find("Roof")!.SceneObject.GetComponent<RigidBody>()!;
+        roof.Velocity = new Vector3(9f, 1f, 0f);
         rig.Frames(1);
         drawn = all.Where(r => r.IsActiveAndEnabled).ToList();
         Assert.Equal(12, drawn.Count);
         Assert.DoesNotContain(drawn, r => r.SceneObject.Name.StartsWith("Intact", StringComparison.Ordinal));
+
+        // once the roof has come down and lies still, the house is drawn merged again, roof where it fell
+        var look = house.GetComponent<BreakableLook>()!;
+        Assert.True(rig.Host.RunUntil(() => look.Merges > 0, 20.0, 0.05f), "the rubble never came to rest");
+        drawn = all.Where(r => r.IsActiveAndEnabled).ToList();
+        Assert.InRange(drawn.Count, 1, 5);
+        Assert.True(roof.Transform.Position.Y < 2f, "the roof lies at " + roof.Transform.Position);
+        var bounds = drawn.Select(r => r.WorldBounds()).ToList();
+        Assert.Contains(bounds, b => b.Center.Y < 2.5f);
     }
 
     [Fact]

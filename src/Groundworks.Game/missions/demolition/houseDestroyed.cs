@@ -33,6 +33,9 @@ public sealed class houseDestroyed : Component
 
     public AudioSource? destructionSound;
 
+    /// <summary>Dust thrown up by the collapse (optional).</summary>
+    public Models.ParticleSpray? dust;
+
     /// <summary>The house has come down.</summary>
     public bool destroyed;
 
@@ -51,6 +54,7 @@ public sealed class houseDestroyed : Component
         Knock(other.Transform.Position);
         TaskBar.Add(Step);
         destructionSound?.Play();
+        dust?.Burst(Transform.Position + new Vector3(0f, 1f, 0f), 14);
         StartSequence(Cutscene());
     }
 

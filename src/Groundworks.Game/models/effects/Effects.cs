@@ -73,7 +73,7 @@ public static class Effects
     public static ParticleSpray DustBurst(Scene scene, SceneObject parent, string name = "DustBurst")
     {
         var o = Holder(scene, parent, name, Vector3.Zero);
-        return ParticleSpray.Build(scene, o, 30, PuffMesh, s_dust.Value[0], s => DustLike(s, 1.2f, 0f));
+        return ParticleSpray.Build(scene, o, 40, PuffMesh, s_dust.Value[0], s => DustLike(s, 1.6f, 0f));
     }
 
     private static void DustLike(ParticleSpray s, float spread, float rate)

@@ -38,6 +38,7 @@ public static class DemolitionSites
         b.Box("PavementRight", new Vector3(6.6f, 0.05f, 45f), new Vector3(2.6f, 0.1f, 110f), Props.Concrete, parent: street);
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(0f, 45f), new Vector2(10f, 110f)));
         var collapse = SoundBank.Instance.Get(SoundBank.Collapse);
+        var dust = Models.Effects.DustBurst(b.Scene, street);
         for (int i = 0; i < houses; i++)
         {
             var at = HouseAt(i);
@@ -69,6 +70,7 @@ public static class DemolitionSites
             {
                 d.cutScenecamear = shot;
                 d.destructionSound = sound;
+                d.dust = dust;
             });
             house.AddComponent<NavTarget>(n => n.label = "House");
         }

@@ -25,11 +25,12 @@ public static class EarthSites
         float k = small ? 0.55f : 1f;
         var pile = Props.Pile(b.Scene, "Pile", parent ?? b.Decor, centre, 2.2f * k, 2f * (small ? 0.75f : 1f), Props.Sand);
         pile.Transform.LocalScale = new Vector3(PileScale);
+        // the bucket has to go down into the heap, not just over it
         pile.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(2f * k, 1.4f, 2f * k);
-            c.Center = new Vector3(0f, 0.5f, 0f);
+            c.Size = new Vector3(2f * k, 0.9f, 2f * k);
+            c.Center = new Vector3(0f, 0.3f, 0f);
         });
         return pile.AddComponent<Escavator_Hand_Sand_Detector>(d =>
         {

@@ -25,7 +25,8 @@ public static class Level2_2
         Number = 2,
         Objective = "Break up all thirteen slabs of the old road with the hammer: choose the hammer under TOOLS and back it over the road.",
         Hint = "Old road behind you",
-        Opening = new LevelOpening(8f),
+        // the opening looks down the old stretch of road from beside it
+        Opening = new LevelOpening(8f, new Vector3(0f, 0f, 22f), new Vector3(18f, 12f, 44f), new Vector3(16f, 9f, 20f), new Vector3(8f, 6f, -6f)),
         Machines = new[] { new LevelMachine(1, new Vector3(0f, 0f, 2f), 180f) },
         Spawns = new[] { new LevelSpawn(1, new Vector3(0f, 0f, 2f), 180f) },
         Tasks = new[]

@@ -3,36 +3,9 @@ using Groundworks.Engine.Core;
 
 namespace Groundworks.Game.Scenes;
 
-/// <summary>Scenery shared by several levels: a street of old houses, a stone field, the beach, tree rows, road sections.</summary>
+/// <summary>Scenery shared by several levels: the beach and a parked dump truck.</summary>
 public static class LevelDecor
 {
-    public static void Street(LevelBuilder b, int houses)
-    {
-        var street = b.Scene.CreateObject("Street", b.Decor);
-        b.Box("StreetRoad", new Vector3(0f, 0.02f, 40f), new Vector3(10f, 0.04f, 90f), Props.Asphalt, parent: street);
-        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(0f, 40f), new Vector2(10f, 90f)));
-        for (int i = 0; i < houses; i++)
-        {
-            float side = i % 2 == 0 ? -1f : 1f;
-            float z = 10f + (i / 2 * 12f);
-            Props.House(b.Scene, "OldHouse" + (i + 1), street, new Vector3(side * 11f, 0f, z), side > 0 ? -90f : 90f, i % 3 == 0 ? Props.Concrete : Props.White);
-        }
-    }
-
-    public static void StoneField(LevelBuilder b, int stones)
-    {
-        var field = b.Scene.CreateObject("StoneField", b.Decor);
-        b.Box("FieldBorder", new Vector3(0f, 0.03f, 20f), new Vector3(24f, 0.05f, 24f), Props.Marker, parent: field);
-        b.Box("FieldInner", new Vector3(0f, 0.05f, 20f), new Vector3(22.4f, 0.05f, 22.4f), Props.Dirt, parent: field);
-        b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Zone, new Vector2(0f, 20f), new Vector2(24f, 24f)));
-        for (int i = 0; i < stones; i++)
-        {
-            float x = ((i * 37) % 17) - 8f;
-            float z = 12f + ((i * 53) % 16);
-            b.Box("Stone" + (i + 1), new Vector3(x, 0.4f, z), new Vector3(0.9f, 0.8f, 0.9f), Props.Stone, i * 23f, field);
-        }
-    }
-
     public static void Beach(LevelBuilder b)
     {
         var beach = b.Scene.CreateObject("Beach", b.Decor);
@@ -43,26 +16,6 @@ public static class LevelDecor
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Sand, new Vector2(0f, 40f), new Vector2(40f, 110f)));
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Water, new Vector2(-45f, 40f), new Vector2(50f, 140f)));
         b.MapShapes.Add(new HudRadarShape(HudRadarShapeKind.Road, new Vector2(6f, 40f), new Vector2(7f, 110f)));
-    }
-
-    public static void TreeRow(LevelBuilder b, int trees)
-    {
-        var row = b.Scene.CreateObject("TreeRow", b.Decor);
-        for (int i = 0; i < trees; i++)
-        {
-            Props.Tree(b.Scene, "Tree" + (i + 1), row, new Vector3(-12f + (i * 9f), 0f, 28f + ((i % 2) * 6f)), 1.2f);
-        }
-    }
-
-    public static void RoadSections(LevelBuilder b, int pieces)
-    {
-        var road = b.Scene.CreateObject("BrokenRoad", b.Decor);
-        for (int i = 0; i < pieces; i++)
-        {
-            float x = (i % 3) - 1f;
-            float z = 14f + (i / 3 * 4.2f);
-            b.Box("RoadPiece" + (i + 1), new Vector3(x * 3f, 0.25f, z), new Vector3(2.8f, 0.5f, 4f), Props.Asphalt, (i * 7) % 11, road);
-        }
     }
 
     /// <summary>A parked dump truck to load: scenery, so it never takes the player's controls.</summary>

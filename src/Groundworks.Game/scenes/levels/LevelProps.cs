@@ -125,22 +125,4 @@ public static class LevelProps
         mid.SetActive(false);
         b.Lvm.mid_scene = mid;
     }
-
-    /// <summary>The sand patches the pick-up machine collects, and the road model they replace.</summary>
-    public static void SandAndRoad(LevelBuilder b, Vector3 centre)
-    {
-        var sand = b.Scene.CreateObject("sand", b.Decor);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = i * 1.2566f;
-            Props.Pile(b.Scene, "SandPatch" + (i + 1), sand, centre + new Vector3(MathF.Cos(a) * 14f, 0f, MathF.Sin(a) * 14f), 1.6f, 0.6f, Props.Sand);
-        }
-
-        sand.SetActive(false);
-        b.Lvm.sand = sand;
-        var road = b.Scene.CreateObject("HModel", b.Decor);
-        road.Transform.LocalPosition = centre + new Vector3(0f, 0f, -24f);
-        Props.Box(b.Scene, "OldRoad", road, new Vector3(0f, 0.15f, 0f), new Vector3(8f, 0.3f, 18f), Props.Asphalt);
-        b.Lvm.HModel = road;
-    }
 }

@@ -16,7 +16,8 @@ public static class StreetSite
         Number = number,
         Objective = objective,
         Hint = "Houses line both sides of the street",
-        Opening = new LevelOpening(8f),
+        // the opening flies up the street over the houses
+        Opening = new LevelOpening(8f, new Vector3(0f, 1.5f, 40f), new Vector3(24f, 16f, -14f), new Vector3(20f, 13f, 30f), new Vector3(-10f, 9f, -8f)),
         Machines = new[] { new LevelMachine(1, Vector3.Zero) },
         Spawns = new[] { new LevelSpawn(1, Vector3.Zero) },
         Tasks = new[]

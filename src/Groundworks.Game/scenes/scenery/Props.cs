@@ -122,26 +122,4 @@ public static class Props
         });
         return o;
     }
-
-    /// <summary>A simple house: walls, a roof block and a door.</summary>
-    public static SceneObject House(Scene scene, string name, SceneObject? parent, Vector3 position, float yaw, RColor walls)
-    {
-        var h = scene.CreateObject(name, parent);
-        h.Transform.LocalPosition = position;
-        h.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        Box(scene, "Walls", h, new Vector3(0f, 1.6f, 0f), new Vector3(6f, 3.2f, 5f), walls);
-        Box(scene, "Roof", h, new Vector3(0f, 3.6f, 0f), new Vector3(6.6f, 0.8f, 5.6f), Roof);
-        Box(scene, "Door", h, new Vector3(0f, 1f, 2.52f), new Vector3(1.1f, 2f, 0.08f), Wood);
-        return h;
-    }
-
-    public static SceneObject Tree(Scene scene, string name, SceneObject? parent, Vector3 position, float scale = 1f)
-    {
-        var t = scene.CreateObject(name, parent);
-        t.Transform.LocalPosition = position;
-        t.Transform.LocalScale = new Vector3(scale);
-        Cylinder(scene, "Trunk", t, new Vector3(0f, 1.2f, 0f), 0.25f, 2.4f, Wood);
-        Cone(scene, "Crown", t, new Vector3(0f, 2.2f, 0f), 1.6f, 3.6f, Leaf);
-        return t;
-    }
 }
