@@ -60,10 +60,11 @@ public static class ClearingSites
         Pose(copy, reach);
         var jaw = copy.Transform.FindDeep("Jaw")!;
         float distance = new Vector2(jaw.Position.X, jaw.Position.Z).Length();
+        // the marker first: the copy and its props hang under it
         var spot = target + (away * distance);
+        marker.Transform.Position = spot;
         copy.Transform.Position = spot;
         copy.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        marker.Transform.Position = spot;
 
         var held = rock ? Rock(b.Scene, copy.Transform.FindDeep("Grab")!.SceneObject, "treeInHand", target) : Tree(b.Scene, copy.Transform.FindDeep("Grab")!.SceneObject, "treeInHand", target + new Vector3(0f, 0.35f, 0f));
         held.Transform.Position = rock ? target : target + new Vector3(0f, 0.35f, 0f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Groundworks.Engine.Animation;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Physics;
@@ -66,6 +67,23 @@ public sealed class MarkerSceneTests
 
         f.Run(3);
         Assert.False(f.Gsh.level_complete_or_fail_event, "a marker that is not the last completes nothing");
+    }
+
+    [Fact]
+    public void The_stand_in_stands_on_the_marker_with_its_grab_at_the_tree()
+    {
+        using var f = Start();
+        var tree = Marker<TreeCutting>(f, "TreeMarker1");
+        var standIn = tree.cutscene!.Transform.Find("StandIn")!;
+        var spot = tree.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(standIn.Position.X, standIn.Position.Z), new Vector2(spot.X, spot.Z)) < 0.01f, "stand-in at " + standIn.Position + ", marker at " + spot);
+
+        // the arm reaches the trunk from 1.2 s into its clip (1 s into the scene) until it lifts
+        MissionScene.Enter(tree, f.Lvm.vehicles[0]!.GetComponent<BoxCollider>()!);
+        f.Run(2.6);
+        var held = tree.treeInHand!.Transform.Position;
+        var standing = tree.deadtree!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(held.X, held.Z), new Vector2(standing.X, standing.Z)) < 0.5f, "held at " + held + ", standing at " + standing);
     }
 
     [Fact]
