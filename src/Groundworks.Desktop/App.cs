@@ -40,6 +40,7 @@ public static class App
             Autoplay = cl.Autoplay,
             Headless = cl.Headless,
             PreferencesPath = paths.Preferences,
+            AdNetworkFlags = cl.Ads,
         };
 
         try

@@ -31,6 +31,9 @@ public sealed class CommandLine
 
     public bool Help { get; private set; }
 
+    /// <summary>The house ad network's scripted answers, one <c>--ads</c> value each (read by the game).</summary>
+    public List<string> Ads { get; } = new();
+
     /// <summary>Window size asked for with --window WxH, or null for the saved or default size.</summary>
     public (int Width, int Height)? WindowSize { get; private set; }
 
@@ -49,6 +52,7 @@ public sealed class CommandLine
           --autoplay                      the level's own scripted solution drives the real controls
           --scene NAME                    a built-in scene instead of the game (showcase, machines)
           --window WxH                    window size in pixels, e.g. 1920x1080 (default 1280x720)
+          --ads UNITS:ANSWERS             script the house ad network, e.g. "*-high:nofill" (repeatable)
           --help                          this text
         """;
 
@@ -135,6 +139,7 @@ public sealed class CommandLine
                 case "--input-script": cl.InputScript = Next(); break;
                 case "--scene": cl.SceneName = Next(); break;
                 case "--window": cl.WindowSize = cl.Size(a, Next()); break;
+                case "--ads": if (Next() is { } ads) { cl.Ads.Add(ads); } break;
                 default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
         }

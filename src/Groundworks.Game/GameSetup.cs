@@ -23,7 +23,8 @@ public static class GameSetup
 
         // scenes read the run's options (autoplay) from here
         engine.Services.Set(options);
-        engine.Scenes.Register(0, StartSceneName, BuildStart);
+        Ads.AdsLayer.Install(engine);
+        engine.Scenes.Register(0, StartSceneName, SplashScene.Build);
         engine.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);
         Models.DrivingGroundScene.Register(engine);
@@ -69,11 +70,5 @@ public static class GameSetup
         }
 
         engine.Scenes.Load(0);
-    }
-
-    private static void BuildStart(Scene scene)
-    {
-        // the splash scene replaces this once the ads layer exists; until then it hands over to the menu
-        scene.CreateObject("Start").AddComponent<StartRedirect>();
     }
 }

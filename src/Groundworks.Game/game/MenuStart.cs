@@ -21,4 +21,13 @@ public sealed class MenuStart : Component
         sound.set_AudioListinerMusic(store.GetFloat(GamePrefs.savedMusicVolume, 1f));
         sound.playMusic_Sound(sound.mmSound);
     }
+
+    // the ads SDK starts when the menu first shows
+    protected override void OnEnable()
+    {
+        if (Ads.CSUtility.Instance is { AdsSDKInitialized: false } ads)
+        {
+            ads.initCSUtility(Ads.AdSize.Banner, Ads.AdPosition.Top, false);
+        }
+    }
 }

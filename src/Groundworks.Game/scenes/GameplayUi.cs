@@ -33,8 +33,8 @@ public static class GameplayUi
         r.Gp2 = UiKit.Button(scene, "ObjectiveButton", play, "GOAL", UiKit.TopLeft, new Vector2(36f, 184f), s, UiKit.AccentDark, static () => Gameplay_Script_Handler.gsh?.CurrentObjective()).SceneObject;
         r.Gp3 = UiKit.Button(scene, "CameraButton", play, "CAM", UiKit.TopLeft, new Vector2(36f, 332f), s, UiKit.Blue, static () => GameManager.gm?.ChangeFollow_Cam()).SceneObject;
 
-        // task progress across the top
-        var bar = UiKit.Panel(scene, "TaskBar", play, UiKit.Top, new Vector2(0f, 34f), new Vector2(700f, 70f), UiKit.Glass, 35f, UiKit.Top);
+        // task progress across the top, below the strip the top banner takes
+        var bar = UiKit.Panel(scene, "TaskBar", play, UiKit.Top, new Vector2(0f, 84f), new Vector2(700f, 70f), UiKit.Glass, 35f, UiKit.Top);
         var fill = UiKit.Panel(scene, "TaskFiller", bar.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(676f, 46f), UiKit.Accent, 23f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;

@@ -68,7 +68,8 @@ public sealed class AppProcessTests : IDisposable
         Directory.CreateDirectory(_dataDir);
         string script = Path.Combine(_dataDir, "play.txt");
         File.WriteAllText(script, "0.5 pointer to Play\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n");
-        var run = await Run("--headless", "--frames", "120", "--input-script", script, "--data-dir", _dataDir);
+        // no consent form and no start-up ad: the splash hands over to the menu at once
+        var run = await Run("--headless", "--frames", "120", "--input-script", script, "--data-dir", _dataDir, "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0");
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));

@@ -18,7 +18,11 @@ public sealed class RecordingAds : CSUtility
 
     public override void hideBigBanner() => Calls.Add("hideBigBanner");
 
-    public override void ShowInterestitial(Action? onClosed) => Calls.Add("ShowInterestitial");
+    public override bool ShowInterestitial(Action? onClosed)
+    {
+        Calls.Add("ShowInterestitial");
+        return false;
+    }
 
     public override void logSimpleEvent(string name) => Events.Add(name);
 
