@@ -27,7 +27,7 @@ public static class AdsLayer
     }
 
     /// <summary>The layer of the run, made now if there is none.</summary>
-    public static CSUtility Ensure(GameEngine engine) => CSUtility.Existing is { } existing && existing.IsActiveAndEnabled ? existing : Create(engine);
+    public static CSUtility Ensure(GameEngine engine) => CSUtility.Existing is { IsDestroyed: false } existing ? existing : Create(engine);
 
     /// <summary>Makes a layer object in <paramref name="engine"/> and returns its <see cref="CSUtility"/>.</summary>
     public static CSUtility Create(GameEngine engine)

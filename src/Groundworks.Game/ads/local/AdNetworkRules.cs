@@ -50,7 +50,13 @@ public sealed class AdNetworkRules
             answers = answers[(colon + 1)..];
         }
 
-        bool ok = pattern.Length > 0;
+        if (pattern.Length == 0)
+        {
+            Log.Warning("house ads: --ads " + flag + " names no ad-unit ids before ':'; skipped");
+            return false;
+        }
+
+        bool ok = true;
         foreach (string token in answers.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             int eq = token.IndexOf('=', StringComparison.Ordinal);

@@ -23,6 +23,8 @@ public sealed class LocalAdNetwork : IAdNetwork
     private readonly List<Action> _dueNow = new();
     private readonly List<LocalBannerView> _banners = new();
     private readonly Queue<LocalFullScreenAd> _present = new();
+    private readonly List<HouseAdRequest> _requests = new();
+    private const int MaxRequestsKept = 256;
     private static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(2);
     private long _seq;
     private bool _warnedSlow;
@@ -105,9 +107,34 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
     }
 
-    internal void LogLoad(string format, string adUnitId, AdRequest request, AdUnitAnswer answer) =>
+    /// <summary>Every load asked for so far, oldest first (for tests and bots).</summary>
+    public IReadOnlyList<HouseAdRequest> Requests
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _requests.ToArray();
+            }
+        }
+    }
+
+    internal void LogLoad(string format, string adUnitId, AdRequest request, AdUnitAnswer answer)
+    {
+        lock (_gate)
+        {
+            // the latest few hundred are plenty for a script to look back on
+            if (_requests.Count == MaxRequestsKept)
+            {
+                _requests.RemoveAt(0);
+            }
+
+            _requests.Add(new HouseAdRequest(format, adUnitId, request.NonPersonalised));
+        }
+
         Log.Debug("house ads: " + format + " request for '" + adUnitId + "' (" + (request.NonPersonalised ? "non-personalised" : "personalised") + "): "
             + (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s");
+    }
 
     /// <summary>Runs <paramref name="callback"/> on the network's thread once <paramref name="seconds"/> of real time have passed.</summary>
     internal void Schedule(double seconds, Action callback)
