@@ -23,6 +23,7 @@ public static class AdsLayer
     {
         _engine = engine;
         _mainThread = Environment.CurrentManagedThreadId;
+        Local.Art.SplashArt.WarmUp();
         engine.Scenes.Register(AdsSampleScene.Index, AdsSampleScene.Name, AdsSampleScene.Build);
     }
 

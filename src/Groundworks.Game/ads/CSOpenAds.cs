@@ -13,7 +13,7 @@ namespace Groundworks.Game.Ads;
 /// hand-over itself. The load callback and the ad's handlers run on the ad network's thread and
 /// only raise the request flags that the per-frame update acts on.
 /// </summary>
-public sealed class CSOpenAds : Component
+public sealed partial class CSOpenAds : Component
 {
     /// <summary>An app-open ad older than this many hours is not shown.</summary>
     public const double MaxAdAgeHours = 4;
@@ -175,54 +175,6 @@ public sealed class CSOpenAds : Component
         log("Cannot Show Open Ads on State Changed." + ShowMultipleOpenAds + " : " + shouldShowOpenAdOnAppStateChanged + " : " + !U.AdShowingAtTheMoment + " : " + U.EnableOpenAds);
     }
 
-    public void HandleAdDidDismissFullScreenContent()
-    {
-        log("Closed app open ad");
-        Openad = null;
-        isShowingOpenAd = false;
-        CurrentOpenAdID = 1;
-        U.lastAdShownTime = U.Now;
-        if (ShowMultipleOpenAds)
-        {
-            flg_LoadOpenAd = true;
-        }
-
-        RestoreBanners();
-        OpenAdDismissed = true;
-    }
-
-    public void HandleAdFailedToPresentFullScreenContent(AdError error)
-    {
-        log("Failed to present the ad (reason: {0}) " + error.GetMessage());
-        Openad = null;
-        flg_LoadOpenAd = true;
-        RestoreBanners();
-        OpenAdDismissed = true;
-    }
-
-    public void HandleAdDidPresentFullScreenContent()
-    {
-        if (U.Banners.bannerBeingShown)
-        {
-            U.CpClosedBannerWasBeingShown = true;
-            U.Banners.hideBanner();
-        }
-
-        if (U.Banners.BigbannerBeingShown)
-        {
-            U.CpClosedBigBannerWasBeingShown = true;
-            U.Banners.hideBigBanner();
-        }
-
-        isShowingOpenAd = true;
-        log("Displayed app open ad");
-    }
-
-    public void HandleAdDidRecordImpression() => log("Recorded ad impression");
-
-    public void HandlePaidEvent(AdValue value) =>
-        log("Received paid event. (currency: {0}, value: {1} " + value.CurrencyCode + ":" + value.Value.ToString(CultureInfo.InvariantCulture));
-
     protected override void OnCreate() => loadTime = U.Now;
 
     protected override void OnFrame()
@@ -300,21 +252,6 @@ public sealed class CSOpenAds : Component
             flg_stopSceneWaitCoroutines = true;
             openAdIsShownOnceOnStart = true;
             flg_showOpenAd = true;
-        }
-    }
-
-    private void RestoreBanners()
-    {
-        if (U.CpClosedBannerWasBeingShown)
-        {
-            U.Banners.ShowBanner(U.Banners.CurrentSimpleBannerSize, U.Banners.CurrentSimpleBannerPosition, false);
-            U.CpClosedBannerWasBeingShown = false;
-        }
-
-        if (U.CpClosedBigBannerWasBeingShown)
-        {
-            U.Banners.showBigBanner(U.Banners.CurrentBigBannerPosition);
-            U.CpClosedBigBannerWasBeingShown = false;
         }
     }
 

@@ -1,5 +1,3 @@
-using Groundworks.Engine.Diagnostics;
-
 namespace Groundworks.Game.Ads;
 
 /// <summary>The operations the game calls: each forwards to the companion or service that does the work.</summary>
@@ -100,7 +98,4 @@ public partial class CSUtility
         cpHasFailed = true;
         return ShowInterestitial(null);
     }
-
-    /// <summary>Logs a line on behalf of a caller that has no layer yet.</summary>
-    internal static void LogWithoutLayer(string msg) => Log.Debug("CustomUtilitiesSettings: " + msg);
 }

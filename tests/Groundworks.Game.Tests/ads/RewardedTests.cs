@@ -135,6 +135,24 @@ public sealed class RewardedTests
     }
 
     [Fact]
+    public void A_rewarded_interstitial_closed_early_does_not_pay_for_an_earlier_unclaimed_reward()
+    {
+        using var rig = new AdsRig("gw-rewarded-interstitial-*:length=4").Initialised(u => u.EnableRewardedInterestitial = true);
+        rig.Layer.showRewardedIntertitial(null, null, null);
+        rig.Frame();
+        Watch(rig);
+        Assert.True(rig.Layer.RewardedInterestitial.rewardedInterAdCompleted, "the unclaimed reward is still raised");
+        Assert.True(rig.RunUntil(() => rig.Layer.isRewardedInterestitialAvailble(), 3));
+
+        var said = new List<string>();
+        rig.Layer.showRewardedIntertitial(() => said.Add("done"), () => said.Add("not done"), null);
+        rig.Frame();
+        CloseEarly(rig);
+        rig.Frame(2);
+        Assert.Equal(new[] { "not done" }, said);
+    }
+
+    [Fact]
     public void A_rewarded_interstitial_without_an_ad_fails_next_frame_and_loads_from_id_1()
     {
         using var rig = new AdsRig("gw-rewarded-interstitial-*:nofill").Initialised(u =>

@@ -138,7 +138,7 @@ internal static class HouseAdPageBuilder
 
     private static SceneObject ContinueButton(Scene scene, SceneObject root, HouseAdPage page)
     {
-        var b = UiKit.Button(scene, "AdCloseButton", root, "Continue to app  \u00BB", UiKit.TopRight, new Vector2(-34f, 34f), new Vector2(420f, 84f), new Color(0f, 0f, 0f, 0.62f), page.CloseClicked, UiKit.TopRight);
+        var b = UiKit.Button(scene, "AdCloseButton", root, "Continue to app  \u00BB", UiKit.TopRight, new Vector2(-34f, 34f), new Vector2(420f, 84f), new Color(0.02f, 0.03f, 0.05f, 0.8f), page.CloseClicked, UiKit.TopRight);
         var img = b.SceneObject.GetComponent<Image>()!;
         img.Gloss = false;
         img.ShadowColor = Color.Clear;

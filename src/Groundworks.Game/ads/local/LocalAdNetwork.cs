@@ -13,7 +13,7 @@ namespace Groundworks.Game.Ads.Local;
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
-    public const int ErrorInternal = 0, ErrorInvalidRequest = 1, ErrorNoFill = 3, ErrorPresentation = 4;
+    public const int ErrorInvalidRequest = 1, ErrorNoFill = 3, ErrorPresentation = 4;
 
     internal static readonly AdError NoFill = new(ErrorNoFill, "No fill.");
 
@@ -52,13 +52,8 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     internal SdkThread Sdk { get; } = new();
 
-    internal GameEngine Engine => _engine;
-
     /// <summary>The host's real time in seconds: latencies run on it, so a manual clock makes them exact.</summary>
     internal double Now => _engine.Clock.RealtimeSinceStartup;
-
-    /// <summary>True on the network's own thread (inside one of its callbacks).</summary>
-    public bool OnNetworkThread => Sdk.IsCurrent;
 
     public void Initialize(Action onInitialized)
     {

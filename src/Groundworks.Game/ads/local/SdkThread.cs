@@ -9,15 +9,9 @@ namespace Groundworks.Game.Ads.Local;
 /// </summary>
 internal sealed class SdkThread
 {
-    [ThreadStatic]
-    private static SdkThread? _running;
-
     private readonly object _gate = new();
     private readonly Queue<Action> _queue = new();
     private bool _draining;
-
-    /// <summary>True on this network's thread, inside a callback.</summary>
-    public bool IsCurrent => ReferenceEquals(_running, this);
 
     public void Post(Action callback)
     {
@@ -57,38 +51,30 @@ internal sealed class SdkThread
 
     private void Drain()
     {
-        _running = this;
-        try
+        while (true)
         {
-            while (true)
+            Action next;
+            lock (_gate)
             {
-                Action next;
-                lock (_gate)
+                if (_queue.Count == 0)
                 {
-                    if (_queue.Count == 0)
-                    {
-                        _draining = false;
-                        Monitor.PulseAll(_gate);
-                        return;
-                    }
-
-                    next = _queue.Dequeue();
+                    _draining = false;
+                    Monitor.PulseAll(_gate);
+                    return;
                 }
 
-                try
-                {
-                    next();
-                }
-                catch (Exception e)
-                {
-                    // a faulty handler must not stop the callbacks queued after it
-                    Log.Exception("ad network callback", e);
-                }
+                next = _queue.Dequeue();
             }
-        }
-        finally
-        {
-            _running = null;
+
+            try
+            {
+                next();
+            }
+            catch (Exception e)
+            {
+                // a faulty handler must not stop the callbacks queued after it
+                Log.Exception("ad network callback", e);
+            }
         }
     }
 }

@@ -10,6 +10,9 @@ public static class SplashArt
 
     public static Texture2DData Get() => Picture.Value;
 
+    /// <summary>Starts painting on a pool thread, so the splash finds it ready (a few hundred milliseconds of work).</summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Picture.Value);
+
     private static Texture2DData Paint()
     {
         // the design space runs up above the usual sky so the picture fills a 16:9 screen
