@@ -89,9 +89,10 @@ public sealed class BotRunTests
 
     private static int IndexOf(Engine.Diagnostics.LogCapture log, string fragment, int from)
     {
-        for (int i = from; i < log.Lines.Count; i++)
+        var lines = log.Lines;
+        for (int i = from; i < lines.Count; i++)
         {
-            if (log.Lines[i].Text.Contains(fragment, StringComparison.Ordinal))
+            if (lines[i].Text.Contains(fragment, StringComparison.Ordinal))
             {
                 return i;
             }

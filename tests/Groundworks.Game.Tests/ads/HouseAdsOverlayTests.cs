@@ -41,9 +41,16 @@ public sealed class HouseAdsOverlayTests
 
         InterstitialTests.Close(rig);
         Assert.False(audio.Paused);
-        Assert.True(input.GetKey(Key.W));
         Assert.Equal(after, rig.Engine.Clock.TimeScale);
+
+        // a key held since the ad stays away from the game until it comes up; a new press gets through
+        Assert.False(input.GetKey(Key.W));
+        rig.Input.SetKey(Key.W, false);
+        rig.Frame(2);
         Assert.Same(rig.Input, input.Source);
+        rig.Input.SetKey(Key.W, true);
+        rig.Frame();
+        Assert.True(input.GetKeyDown(Key.W));
     }
 
     [Fact]
@@ -53,8 +60,21 @@ public sealed class HouseAdsOverlayTests
         rig.Key(Key.Escape);
         Assert.NotNull(rig.Overlay.Page);
         Assert.True(rig.RunUntil(() => rig.Overlay.Page!.CloseShown, 4));
-        rig.Key(Key.Escape);
+
+        // held down over a few frames: the Escape that closed the ad never reaches the game
+        var input = InputState.Of(rig.Engine);
+        bool gameSawEscape = false;
+        rig.Input.SetKey(Key.Escape, true);
+        for (int i = 0; i < 5; i++)
+        {
+            rig.Frame();
+            gameSawEscape |= input.GetKeyDown(Key.Escape);
+        }
+
+        rig.Input.SetKey(Key.Escape, false);
+        rig.Frame();
         Assert.Null(rig.Overlay.Page);
+        Assert.False(gameSawEscape);
         Assert.Equal(1, rig.Count("InterHandleAdClosed event received"));
     }
 

@@ -36,7 +36,7 @@ public sealed class ConsentDialog : Component
             d._onDismissed = onDismissed;
         });
         dialog.Build(root, consent.Personalisation);
-        Log.Debug("house ads: consent form shown");
+        Log.Info("house ads: consent form shown, waiting for the player's answer");
         return dialog;
     }
 

@@ -33,6 +33,7 @@ public sealed class HouseAdsOverlay : Component
     private int _modal;
     private bool _audioWasPaused;
     private bool _froze;
+    private AdInputCapture? _releasing;
     private float _frozeFrom;
 
     /// <summary>The full-screen ad on screen, or null.</summary>
@@ -79,6 +80,12 @@ public sealed class HouseAdsOverlay : Component
         if (_network.BannerVersion != _bannerVersion)
         {
             SyncBanners();
+        }
+
+        if (_releasing is { Drained: true })
+        {
+            Restore(_releasing);
+            _releasing = null;
         }
 
         _network.Settle();
@@ -177,6 +184,12 @@ public sealed class HouseAdsOverlay : Component
         if (_modal++ == 0)
         {
             var input = InputState.Of(Engine);
+            if (_releasing is not null)
+            {
+                Restore(_releasing);
+                _releasing = null;
+            }
+
             Capture = new AdInputCapture(input.Source);
             input.Source = Capture;
             var audio = AudioSystem.Of(Engine);
@@ -212,13 +225,18 @@ public sealed class HouseAdsOverlay : Component
         }
 
         _modal = 0;
-        var input = InputState.Of(Engine);
-        if (Capture is not null && ReferenceEquals(input.Source, Capture))
-        {
-            input.Source = Capture.Inner;
-        }
-
+        Capture?.Release();
+        _releasing = Capture;
         Capture = null;
         AudioSystem.Of(Engine).Paused = _audioWasPaused;
+    }
+
+    private void Restore(AdInputCapture capture)
+    {
+        var input = InputState.Of(Engine);
+        if (ReferenceEquals(input.Source, capture))
+        {
+            input.Source = capture.Inner;
+        }
     }
 }
