@@ -15,6 +15,7 @@ public static class Program
         ["sounds"] = ("synthesis of every game sound at start", SoundBench.Run),
         ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
         ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
+        ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

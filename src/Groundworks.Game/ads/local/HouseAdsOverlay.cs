@@ -47,8 +47,6 @@ public sealed class HouseAdsOverlay : Component
 
     internal AdInputCapture? Capture { get; private set; }
 
-    internal LocalAdNetwork Network => _network;
-
     internal static HouseAdsOverlay Create(GameEngine engine, LocalAdNetwork network)
     {
         HouseArt.WarmUp();

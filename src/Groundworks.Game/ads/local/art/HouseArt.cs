@@ -55,7 +55,8 @@ public static class HouseArt
         {
             // the page's picture runs into the panel below it
             var panel = new Color(0.07f, 0.085f, 0.105f);
-            canvas.VerticalGradient(600f, SceneryArt.Height, panel.WithAlpha(0f), panel);
+            canvas.VerticalGradient(600f, SceneryArt.Height - 12f, panel.WithAlpha(0f), panel);
+            canvas.Rect(0f, SceneryArt.Height - 14f, SceneryArt.Width, 14f, panel);
         }
 
         return canvas.ToTexture("house-art-" + kind + "-" + variant, variant == ArtVariant.Thumbnail ? 14f : 0f);
