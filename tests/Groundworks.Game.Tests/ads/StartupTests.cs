@@ -55,12 +55,13 @@ public sealed class StartupTests
     [Fact]
     public void The_consent_answer_decides_whether_requests_are_personalised()
     {
-        using var yes = new AdsRig("consent:viewer=personalised").FromSplash();
-        Assert.True(yes.RunUntil(() => yes.Layer.AdsSDKInitialized && yes.Requests("Interstitial") > 0, 10));
-        Assert.All(yes.Network.Requests, r => Assert.False(r.NonPersonalised, r.AdUnitId));
-        yes.Dispose();
+        using (var yes = new AdsRig("consent:viewer=personalised").FromSplash())
+        {
+            Assert.True(yes.RunUntil(() => yes.Layer.AdsSDKInitialized && yes.Requests("Interstitial") > 0, 10));
+            Assert.All(yes.Network.Requests, r => Assert.False(r.NonPersonalised, r.AdUnitId));
+        }
 
-        // asked on a later launch? no: the stored answer stands, and the form stays away
+        // a later launch: the stored answer stands, and the form stays away
         using var again = new AdsRig("consent:viewer=nonpersonalised");
         again.Store.SetInt("HouseAdsConsent", 1);
         again.FromSplash();
