@@ -122,6 +122,40 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// <paramref name="text"/> with its control characters written as escapes ("\x1b"), for
+    /// logging text that came from outside: a terminal showing the log never runs what it holds.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !char.IsControl(text[i]))
+        {
+            i++;
+        }
+
+        if (i == text.Length)
+        {
+            return text;
+        }
+
+        var sb = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsControl(c))
+            {
+                sb.Append(c);
+            }
+            else
+            {
+                sb.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            }
+        }
+
+        return sb.ToString();
+    }
+
     /// <summary>A log past this size is moved to "NAME.1" (replacing the older one), when opened and during a run.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
