@@ -49,7 +49,7 @@ public static class App
         if (cl.InputScript is { } script && !Input.ScriptFile.IsReadable(script, out string? why))
         {
             Log.Warning("input script " + Log.Printable(script) + " is not used: " + why);
-            cl = cl.WithoutInputScript();
+            cl.DropInputScript();
         }
 
         IPreferenceStore prefs = folder.Paths is null ? PreferenceStore.InMemory() : PreferenceStore.Open(folder.Paths);

@@ -26,11 +26,7 @@ public sealed class CommandLine
     public string? InputScript { get; private set; }
 
     /// <summary>Drops the input script, when the file turns out to be unusable.</summary>
-    public CommandLine WithoutInputScript()
-    {
-        InputScript = null;
-        return this;
-    }
+    public void DropInputScript() => InputScript = null;
 
     public bool Autoplay { get; private set; }
 

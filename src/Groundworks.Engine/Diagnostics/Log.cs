@@ -29,9 +29,6 @@ public static class Log
     private static readonly List<(LogLevel Level, string Text)> Summaries = new();
     private static LogFile? _file;
 
-    /// <summary>The time lines are stamped and repeats are counted with; tests move it.</summary>
-    internal static Func<DateTime> Clock { get; set; } = static () => DateTime.UtcNow;
-
     /// <summary>Lines below this level are not echoed on stderr (they still reach the file).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
 
@@ -73,7 +70,7 @@ public static class Log
 
         lock (Gate)
         {
-            DateTime now = Clock();
+            DateTime now = DateTime.UtcNow;
             bool admitted = Repeats.Admit(level, message, now, Summaries);
             WriteSummariesLocked(now);
             if (admitted)
@@ -93,7 +90,7 @@ public static class Log
             FilePath = _file is null ? null : path;
             if (_file is null)
             {
-                WriteConsole(Format(LogLevel.Warning, "log file " + path + " could not be opened: " + error, Clock()));
+                WriteConsole(Format(LogLevel.Warning, "log file " + path + " could not be opened: " + error, DateTime.UtcNow));
             }
         }
     }
@@ -159,13 +156,13 @@ public static class Log
     /// <summary>A log past this size is moved to "NAME.1" (replacing the older one), when opened and during a run.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    internal static string Format(LogLevel level, string message) => Format(level, message, Clock());
+    internal static string Format(LogLevel level, string message) => Format(level, message, DateTime.UtcNow);
 
     private static void CloseFileLocked()
     {
         // counts still open belong to this file
-        Repeats.Flush(Clock(), Summaries);
-        WriteSummariesLocked(Clock());
+        Repeats.Flush(DateTime.UtcNow, Summaries);
+        WriteSummariesLocked(DateTime.UtcNow);
         _file?.Dispose();
         _file = null;
         FilePath = null;

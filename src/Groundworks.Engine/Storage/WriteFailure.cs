@@ -1,7 +1,7 @@
 namespace Groundworks.Engine.Storage;
 
 /// <summary>Why a file could not be written, in words a player can act on.</summary>
-public static class WriteFailure
+internal static class WriteFailure
 {
     // errno values the runtime puts in IOException.HResult on Linux
     private const int NoSpace = 28;
