@@ -93,7 +93,10 @@ public sealed class AppPaths
         try
         {
             Directory.CreateDirectory(DataDir);
-            _ = Directory.EnumerateFileSystemEntries(DataDir).GetEnumerator().MoveNext();
+
+            // a folder that cannot be listed cannot be read either
+            using var entries = Directory.EnumerateFileSystemEntries(DataDir).GetEnumerator();
+            _ = entries.MoveNext();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
