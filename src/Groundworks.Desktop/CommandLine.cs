@@ -25,6 +25,9 @@ public sealed class CommandLine
 
     public string? InputScript { get; private set; }
 
+    /// <summary>Drops the input script, when the file turns out to be unusable.</summary>
+    public void DropInputScript() => InputScript = null;
+
     public bool Autoplay { get; private set; }
 
     public string? SceneName { get; private set; }
@@ -58,6 +61,13 @@ public sealed class CommandLine
 
     /// <summary>Longest --seconds taken (a week): more would overflow the frame count.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>
+    /// Shortest --dt taken (1 ms, a 1000 Hz display). Shorter steps say nothing a real frame rate
+    /// could, and they break a run: as a float a tiny value turns into 0 or a denormal, so time
+    /// never advances, and --seconds would take more frames than a run can get through.
+    /// </summary>
+    public const float MinFrameTime = 0.001f;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -129,14 +139,20 @@ public sealed class CommandLine
                             + GameClock.MaxFrameTime.ToString(CultureInfo.InvariantCulture));
                         dt = GameClock.MaxFrameTime;
                     }
+                    else if (dt is { } d && (float)d < MinFrameTime)
+                    {
+                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is shorter than a frame may be; using "
+                            + MinFrameTime.ToString(CultureInfo.InvariantCulture));
+                        dt = MinFrameTime;
+                    }
 
                     cl.FrameTime = dt is null ? null : (float)dt.Value;
                     break;
                 case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); modeGiven = true; break;
                 case "--level": cl.Level = cl.IntIn(a, Next(), 1, 99); break;
-                case "--screenshot": cl.ScreenshotPath = Next(); break;
-                case "--data-dir": cl.DataDir = Next(); break;
-                case "--input-script": cl.InputScript = Next(); break;
+                case "--screenshot": cl.ScreenshotPath = cl.PathValue(a, Next(), "file name", "ignored"); break;
+                case "--data-dir": cl.DataDir = cl.PathValue(a, Next(), "folder name", "using the default folder"); break;
+                case "--input-script": cl.InputScript = cl.PathValue(a, Next(), "file name", "running without one"); break;
                 case "--scene": cl.SceneName = Next(); break;
                 case "--window": cl.WindowSize = cl.Size(a, Next()); break;
                 case "--remote-config": cl.RemoteConfig = Next(); break;
@@ -174,6 +190,23 @@ public sealed class CommandLine
         }
 
         return cl;
+    }
+
+    /// <summary>A file or folder name; an empty or blank one (as "" on a shell gives) is refused here, before it reaches the file system.</summary>
+    private string? PathValue(string flag, string? value, string what, string otherwise)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+        {
+            Warnings.Add(flag + " '" + Engine.Diagnostics.Log.Printable(value) + "' is not a " + what + "; " + otherwise);
+            return null;
+        }
+
+        return value;
     }
 
     private (int, int)? Size(string flag, string? value)

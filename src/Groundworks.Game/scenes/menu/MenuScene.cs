@@ -53,5 +53,6 @@ public static class MenuScene
 
         var menu = scene.CreateObject("MenuScreen");
         menu.AddComponent<MenuStart>(m => m.music = sound);
+        SaveWarning.Add(scene, 12f);
     }
 }
