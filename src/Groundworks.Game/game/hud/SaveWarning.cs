@@ -3,6 +3,7 @@ using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Scenes;
 
 namespace Groundworks.Game;
 
@@ -37,29 +38,29 @@ public sealed class SaveWarning : Component
     /// <summary>Adds the banner to <paramref name="scene"/>, its top edge <paramref name="top"/> canvas units below the screen's.</summary>
     public static SaveWarning Add(Scene scene, float top)
     {
-        var canvas = UiBuilder.Canvas(scene, ObjectName, SortOrder);
+        var canvas = GameUi.Kit.Canvas(scene, ObjectName, SortOrder);
         // anchored at the top centre, so its top edge is at top
-        var panel = UiBuilder.Panel(canvas.SceneObject, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(Width, Height),
+        var panel = GameUi.Kit.Panel(canvas.SceneObject, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(Width, Height),
             ColorExtensions.Hex("#7A211BF2"), 24f);
-        panel.OutlineColor = UiTheme.Primary;
+        panel.OutlineColor = GameUi.Theme.Primary;
         panel.OutlineWidth = 3f;
         panel.RaycastTarget = false;
         var banner = panel.SceneObject;
 
         var left = new Vector2(0f, 0.5f);
-        var badge = UiBuilder.Panel(banner, "Badge", left, new Vector2(34f, 0f), new Vector2(68f, 68f), UiTheme.Primary, 34f);
+        var badge = GameUi.Kit.Panel(banner, "Badge", left, new Vector2(34f, 0f), new Vector2(68f, 68f), GameUi.Theme.Primary, 34f);
         badge.Shape = ImageShape.Circle;
         badge.RaycastTarget = false;
-        UiBuilder.Label(badge.SceneObject, "Mark", "!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f), 50f, UiTheme.TextDark, bold: true);
+        GameUi.Kit.Label(badge.SceneObject, "Mark", "!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f), 50f, GameUi.Theme.TextDark, bold: true);
 
         const float textLeft = 130f;
         var size = new Vector2(Width - textLeft - 34f, 0f);
-        UiBuilder.Label(banner, "Title", "PROGRESS NOT SAVED", left, new Vector2(textLeft, -34f), size + new Vector2(0f, 38f), 30f, UiTheme.Primary, bold: true, TextAlignment.Left);
-        var reason = UiBuilder.Label(banner, "Reason", string.Empty, left, new Vector2(textLeft, 4f), size + new Vector2(0f, 36f), 27f, UiTheme.Text, alignment: TextAlignment.Left);
+        GameUi.Kit.Label(banner, "Title", "PROGRESS NOT SAVED", left, new Vector2(textLeft, -34f), size + new Vector2(0f, 38f), 30f, GameUi.Theme.Primary, bold: true, TextAlignment.Left);
+        var reason = GameUi.Kit.Label(banner, "Reason", string.Empty, left, new Vector2(textLeft, 4f), size + new Vector2(0f, 36f), 27f, GameUi.Theme.Text, alignment: TextAlignment.Left);
         reason.Wrap = false;
         reason.BestFit = true;
         reason.MinFontSize = 16f;
-        UiBuilder.Label(banner, "Meanwhile", Meanwhile, left, new Vector2(textLeft, 37f), size + new Vector2(0f, 30f), 22f, ColorExtensions.Hex("#F1D9C9"), alignment: TextAlignment.Left);
+        GameUi.Kit.Label(banner, "Meanwhile", Meanwhile, left, new Vector2(textLeft, 37f), size + new Vector2(0f, 30f), 22f, ColorExtensions.Hex("#F1D9C9"), alignment: TextAlignment.Left);
 
         banner.SetActive(false);
         return canvas.SceneObject.AddComponent<SaveWarning>(w =>

@@ -10,16 +10,11 @@ namespace Groundworks.Game.Tests.Game;
 /// level, over a real store whose writes fail: something that is not a file squats on the name
 /// of its temp file, so no write can start until it is gone.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SaveWarningTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("gw-banner-").FullName;
 
-    public void Dispose()
-    {
-        GameFixture.ResetStatics();
-        Directory.Delete(_dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     private string Prefs => Path.Combine(_dir, "prefs.json");
 
@@ -78,7 +73,6 @@ public sealed class SaveWarningTests : IDisposable
 
     private static HeadlessHost Host(IPreferenceStore store, int sceneIndex)
     {
-        GameFixture.ResetStatics();
         var host = new HeadlessHost(e =>
         {
             e.Services.Set(store);
