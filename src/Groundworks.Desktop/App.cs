@@ -45,7 +45,7 @@ public static class App
 
         try
         {
-            return cl.Headless ? RunHeadless(cl, options) : RunWindowed(cl, options, paths);
+            return cl.Headless ? RunHeadless(cl, options, paths) : RunWindowed(cl, options, paths);
         }
         catch (Exception e)
         {
@@ -60,10 +60,13 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine cl, GameOptions options)
+    private static int RunHeadless(CommandLine cl, GameOptions options, AppPaths paths)
     {
         float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
         var host = new HeadlessHost(engine => GameSetup.Install(engine, options));
+
+        // reminders are kept as in a window, but a run without one shows them only inside the game
+        host.Engine.Services.Set<Groundworks.Engine.Platform.INotificationService>(Platform.DesktopNotifications.Open(paths.DataDir, desktop: false));
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
@@ -72,10 +75,13 @@ public static class App
             Log.Info("headless run without --frames or --seconds: running 10 s");
         }
 
-        for (long i = 0; i < frames; i++)
+        long ran = 0;
+        for (; ran < frames && !host.Engine.QuitRequested; ran++)
         {
             host.Step(dt);
         }
+
+        frames = ran;
 
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
         return 0;

@@ -22,6 +22,10 @@ public static class WindowedRun
         var engine = new GameEngine(clock);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
+        using var memory = new ProcMemoryWarnings();
+        engine.AddFrameService(memory);
+        engine.Services.Set<IMemoryWarnings>(memory);
 
         var settings = DisplaySettings.For(engine);
         var prefs = engine.Services.Get<IPreferenceStore>();
