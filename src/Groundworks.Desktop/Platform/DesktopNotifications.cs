@@ -39,6 +39,8 @@ public sealed class DesktopNotifications : INotificationService
 
     public NotificationStatus GetStatus(int id) => _book.GetStatus(id);
 
+    public ScheduledNotification? Find(int id) => _book.Find(id);
+
     public void Cancel(int id) => _book.Cancel(id);
 
     public void Schedule(NotificationRequest request, string channelId, int id) => _book.Schedule(request, channelId, id);

@@ -17,6 +17,9 @@ public interface INotificationService
 
     NotificationStatus GetStatus(int id);
 
+    /// <summary>Reminder <paramref name="id"/> with its next fire time, or null when none is scheduled.</summary>
+    ScheduledNotification? Find(int id);
+
     /// <summary>Removes reminder <paramref name="id"/>; nothing happens when none is scheduled.</summary>
     void Cancel(int id);
 

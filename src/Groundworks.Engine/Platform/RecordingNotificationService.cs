@@ -42,6 +42,8 @@ public sealed class RecordingNotificationService : INotificationService
         return Book.GetStatus(id);
     }
 
+    public ScheduledNotification? Find(int id) => Book.Find(id);
+
     public void Cancel(int id)
     {
         Record("Cancel", id.ToString(System.Globalization.CultureInfo.InvariantCulture));
