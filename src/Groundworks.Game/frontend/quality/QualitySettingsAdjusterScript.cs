@@ -44,9 +44,15 @@ public sealed class QualitySettingsAdjusterScript : Component
 
     protected override void OnStart() => Time.FixedDeltaTime = PhysicsStep;
 
+    private double _lastReal = -1;
+
     protected override void OnFrame()
     {
-        float dt = Time.FrameDeltaTime;
+        // the clock caps a frame at 0.1 s, which would hide a slow frame rate: measure real time, scaled as game time
+        double now = Time.RealtimeSinceStartup;
+        float real = _lastReal < 0 ? Time.UnscaledDeltaTime : (float)(now - _lastReal);
+        _lastReal = now;
+        float dt = real * Time.TimeScale;
         timeleft -= dt;
         // a frame of no time (a frozen game) says nothing about the rate
         if (dt > 0f)
