@@ -34,6 +34,7 @@ public sealed class MenuLevelTests
         {
             var b = buttons[i];
             bool open = i < unlocked;
+            Assert.True(b.ActiveInHierarchy, "button " + (i + 1) + " is not on screen");
             Assert.Equal(!open, Child(b, 1).ActiveSelf);
             Assert.Equal(open, b.GetComponent<Button>()!.Interactable);
             Assert.Equal(i < played, f.Menu.played!.IsOn(b.GetComponent<Image>()));
@@ -63,7 +64,7 @@ public sealed class MenuLevelTests
         Assert.False(f.Store.HasKey(GamePrefs.Selected_level));
         Assert.False(f.Menu.loadingScreenObject!.ActiveSelf);
 
-        Assert.True(UiTestDriver.Click(f.Host, "Level 2"));
+        Assert.True(UiTestDriver.Click(f.Host, "Level2"));
         Assert.True(f.Menu.loadingScreenObject.ActiveSelf);
         Assert.Equal(2, f.Store.GetInt(GamePrefs.Selected_level));
         f.Run(1.0);

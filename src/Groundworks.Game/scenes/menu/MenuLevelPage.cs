@@ -33,6 +33,10 @@ public static class MenuLevelPage
         r.LevelParentM3 = Grid(outer.SceneObject, "levelParentm3", MenuStyle.Levels(2), 5);
         r.LevelParentM3.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
 
+        // mode 2's list shows and hides with its outer panel
+        r.LevelParentM3.SetActive(true);
+        outer.SceneObject.SetActive(false);
+
         var reward = GameUi.Kit.Button(page, "RewardedUnlockButton", "▶  WATCH A VIDEO: OPEN THE NEXT LEVEL", GameUi.Bottom, new Vector2(0f, -60f), new Vector2(900f, 104f), GameUi.Stop, fontSize: 36f,
             onClick: static () => Menus_Script_Handler.msh?.showRewardedAd());
         r.RewardedButton = reward.SceneObject;
@@ -60,7 +64,7 @@ public static class MenuLevelPage
 
     private static void LevelButton(SceneObject grid, int number, Vector2 topLeft)
     {
-        var b = GameUi.Kit.Button(grid, "Level " + number.ToString(CultureInfo.InvariantCulture), string.Empty, GameUi.TopLeft, topLeft + new Vector2(Tile / 2f, Tile / 2f),
+        var b = GameUi.Kit.Button(grid, "Level" + number.ToString(CultureInfo.InvariantCulture), string.Empty, GameUi.TopLeft, topLeft + new Vector2(Tile / 2f, Tile / 2f),
             new Vector2(Tile, Tile), MenuStyle.LevelFace, pivot: GameUi.Center);
         b.GetComponent<Image>()!.CornerRadius = 40f;
         b.Interactable = false;

@@ -74,7 +74,7 @@ public sealed class NextButtonTests
         Assert.Equal(1, f.Engine.Scenes.Active!.Index);
         Menus_Script_Handler.msh!.playButton(1);
         f.Frame();
-        Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(f.Host, "Level 2"));
+        Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(f.Host, "Level2"));
         f.Run(1.0);
         Assert.Equal(2, f.Engine.Scenes.Active!.Index);
         Assert.Equal(2, LevelViewModel_Handler.instance!.selectedLevel_Prefs);
