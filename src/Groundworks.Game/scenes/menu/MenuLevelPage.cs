@@ -91,11 +91,12 @@ public static class MenuLevelPage
         ringImage.RaycastTarget = false;
         var arrow = GameUi.Kit.Picture(marker, "Arrow", GameUi.Top, new Vector2(0f, -70f), new Vector2(90f, 90f), UiArt.Arrow, Engine.Rendering.Color.White);
         arrow.Rect.Rotation = 180f;
-        marker.AddComponent<TweenManager>(t =>
+        // the arrow pulses; the ring's own fill stays clear
+        arrow.SceneObject.AddComponent<TweenManager>(t =>
         {
             t.isPosition = false;
             t.isFade = true;
-            t.isChild = true;
+            t.isChild = false;
             t.startFadeVal = 1f;
             t.endFadeVal = 0.35f;
             t.isLoop = true;
