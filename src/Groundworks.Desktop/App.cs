@@ -66,7 +66,7 @@ public static class App
 
         try
         {
-            return cl.Headless ? RunHeadless(cl, options, prefs) : RunWindowed(cl, options, folder.Paths, prefs);
+            return cl.Headless ? RunHeadless(cl, options, folder.Paths, prefs) : RunWindowed(cl, options, folder.Paths, prefs);
         }
         catch (Exception e)
         {
@@ -101,7 +101,7 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine cl, GameOptions options, IPreferenceStore prefs)
+    private static int RunHeadless(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs)
     {
         float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
         var host = new HeadlessHost(engine =>
@@ -109,6 +109,12 @@ public static class App
             engine.Services.Set(prefs);
             GameSetup.Install(engine, options);
         });
+
+        // reminders are kept as in a window, but a run without one shows them only inside the game
+        if (paths is not null)
+        {
+            host.Engine.Services.Set<Groundworks.Engine.Platform.INotificationService>(Platform.DesktopNotifications.Open(paths.DataDir, desktop: false));
+        }
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
@@ -117,10 +123,13 @@ public static class App
             Log.Info("headless run without --frames or --seconds: running 10 s");
         }
 
-        for (long i = 0; i < frames; i++)
+        long ran = 0;
+        for (; ran < frames && !host.Engine.QuitRequested; ran++)
         {
             host.Step(dt);
         }
+
+        frames = ran;
 
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
         return 0;

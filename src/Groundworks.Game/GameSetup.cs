@@ -23,6 +23,10 @@ public static class GameSetup
 
         // scenes read the run's options (autoplay) from here
         engine.Services.Set(options);
+
+        // one physics step for every scene; the stored graphics preset before the window opens
+        engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
+        QualityPresets.Apply(engine, QualityPresets.Stored(engine));
         engine.Scenes.Register(0, StartSceneName, BuildStart);
         engine.Scenes.Register(MenuScene.Index, MenuScene.Name, MenuScene.Build);
         engine.Scenes.Register(GameplayScene.Index, GameplayScene.Name, GameplayScene.Build);

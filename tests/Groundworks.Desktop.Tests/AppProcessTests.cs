@@ -67,8 +67,8 @@ public sealed class AppProcessTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         string script = Path.Combine(_dataDir, "play.txt");
-        File.WriteAllText(script, "0.5 pointer to Play\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n");
-        var run = await Run("--headless", "--frames", "120", "--input-script", script, "--data-dir", _dataDir);
+        File.WriteAllText(script, "0.5 pointer to ModeCard0\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n1.2 pointer to Level1\n1.3 pointer down\n1.4 pointer up\n");
+        var run = await Run("--headless", "--frames", "150", "--input-script", script, "--data-dir", _dataDir);
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));

@@ -87,19 +87,19 @@ public sealed class DataFolderProcessTests : IDisposable
         var first = await Run(new[] { "--headless", "--mode", "1", "--level", "3", "--frames", "5", "--data-dir", DataDir });
         Assert.Equal(0, first.ExitCode);
         string script = Path.Combine(_root, "play.txt");
-        File.WriteAllText(script, "0.5 pointer to Play\n0.6 pointer down\n0.7 pointer up\n");
+        File.WriteAllText(script, "0.5 pointer to ModeCard1\n0.6 pointer down\n0.7 pointer up\n1.0 pointer to Level3\n1.1 pointer down\n1.2 pointer up\n");
         File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
         File.SetUnixFileMode(DataDir, (UnixFileMode)0b101_101_101);
         var files = Directory.GetFiles(DataDir).ToDictionary(f => f, File.ReadAllText);
 
-        var run = await Run(new[] { "--headless", "--frames", "120", "--input-script", script, "--data-dir", DataDir }, ReadOnlyFolderFactAttribute.Unprivileged());
+        var run = await Run(new[] { "--headless", "--frames", "180", "--input-script", script, "--data-dir", DataDir }, ReadOnlyFolderFactAttribute.Unprivileged());
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string warning = run.Stderr.Split('\n').Single(l => l.Contains("data folder " + DataDir + " is read-only", StringComparison.Ordinal));
         string logs = Path.GetDirectoryName(warning.Split("the log is in ")[1].Trim())!;
         Assert.True(File.Exists(Path.Combine(logs, "groundworks.log")));
         Directory.Delete(logs, recursive: true);
-        Assert.Contains("Level No: 3", run.Stderr, StringComparison.Ordinal); // Play started the stored level, not level 1
+        Assert.Contains("Level No: 3", run.Stderr, StringComparison.Ordinal); // level 3 was unlocked by the stored progress
         Assert.Equal(files, Directory.GetFiles(DataDir).ToDictionary(f => f, File.ReadAllText));
     }
 

@@ -25,6 +25,14 @@ public static class WindowedRun
         engine.Services.Set(prefs);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        if (paths is not null)
+        {
+            engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
+        }
+
+        using var memory = new ProcMemoryWarnings();
+        engine.AddFrameService(memory);
+        engine.Services.Set<IMemoryWarnings>(memory);
 
         var settings = DisplaySettings.For(engine);
         settings.FullScreen = prefs.GetInt(FullScreenKey) == 1;

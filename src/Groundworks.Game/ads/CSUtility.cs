@@ -20,6 +20,9 @@ public class CSUtility : Component
         set => s_instance.Value = value;
     }
 
+    /// <summary>Set once the ad network reports its start-up done; the menu starts it while this is false.</summary>
+    public bool AdsSDKInitialized;
+
     protected override void OnCreate()
     {
         if (Instance is null)

@@ -18,6 +18,9 @@ public sealed partial class Gameplay_Script_Handler
 
     private Sequence? _pauseFreeze;
 
+    /// <summary>Coins the last completion paid (0 for a level paid before).</summary>
+    public int coinsEarned;
+
     public void pause_game_play()
     {
         Click();
@@ -103,6 +106,8 @@ public sealed partial class Gameplay_Script_Handler
             }
         }
 
+        // our coins: the first completion of a level pays its reward, shown in the complete dialog
+        coinsEarned = CoinRewards.PayFirstCompletion(Engine, GamePrefs.Mode(Engine), selectedLevel_Prefs);
         Vibrate();
         Vehicals_continer?.SetActive(false);
         follow_camera?.SetActive(false);
