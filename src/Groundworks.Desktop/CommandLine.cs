@@ -25,11 +25,17 @@ public sealed class CommandLine
 
     public string? InputScript { get; private set; }
 
+    /// <summary>Drops the input script, when the file turns out to be unusable.</summary>
+    public void DropInputScript() => InputScript = null;
+
     public bool Autoplay { get; private set; }
 
     public string? SceneName { get; private set; }
 
     public bool Help { get; private set; }
+
+    /// <summary>Where the remote configuration comes from (a JSON file or an http/https address), read by the game's services.</summary>
+    public string? RemoteConfig { get; private set; }
 
     /// <summary>The house ad network's scripted answers, one <c>--ads</c> value each (read by the game).</summary>
     public List<string> Ads { get; } = new();
@@ -52,12 +58,20 @@ public sealed class CommandLine
           --autoplay                      the level's own scripted solution drives the real controls
           --scene NAME                    a built-in scene instead of the game (showcase, machines)
           --window WxH                    window size in pixels, e.g. 1920x1080 (default 1280x720)
+          --remote-config FILE-or-URL     remote settings from a JSON file or an http(s) address
           --ads UNITS:ANSWERS             script the house ad network, e.g. "*-high:nofill" (repeatable)
           --help                          this text
         """;
 
     /// <summary>Longest --seconds taken (a week): more would overflow the frame count.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>
+    /// Shortest --dt taken (1 ms, a 1000 Hz display). Shorter steps say nothing a real frame rate
+    /// could, and they break a run: as a float a tiny value turns into 0 or a denormal, so time
+    /// never advances, and --seconds would take more frames than a run can get through.
+    /// </summary>
+    public const float MinFrameTime = 0.001f;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -129,16 +143,23 @@ public sealed class CommandLine
                             + GameClock.MaxFrameTime.ToString(CultureInfo.InvariantCulture));
                         dt = GameClock.MaxFrameTime;
                     }
+                    else if (dt is { } d && (float)d < MinFrameTime)
+                    {
+                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is shorter than a frame may be; using "
+                            + MinFrameTime.ToString(CultureInfo.InvariantCulture));
+                        dt = MinFrameTime;
+                    }
 
                     cl.FrameTime = dt is null ? null : (float)dt.Value;
                     break;
                 case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); modeGiven = true; break;
                 case "--level": cl.Level = cl.IntIn(a, Next(), 1, 99); break;
-                case "--screenshot": cl.ScreenshotPath = Next(); break;
-                case "--data-dir": cl.DataDir = Next(); break;
-                case "--input-script": cl.InputScript = Next(); break;
+                case "--screenshot": cl.ScreenshotPath = cl.PathValue(a, Next(), "file name", "ignored"); break;
+                case "--data-dir": cl.DataDir = cl.PathValue(a, Next(), "folder name", "using the default folder"); break;
+                case "--input-script": cl.InputScript = cl.PathValue(a, Next(), "file name", "running without one"); break;
                 case "--scene": cl.SceneName = Next(); break;
                 case "--window": cl.WindowSize = cl.Size(a, Next()); break;
+                case "--remote-config": cl.RemoteConfig = Next(); break;
                 case "--ads": if (Next() is { } ads) { cl.Ads.Add(ads); } break;
                 default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
@@ -174,6 +195,23 @@ public sealed class CommandLine
         }
 
         return cl;
+    }
+
+    /// <summary>A file or folder name; an empty or blank one (as "" on a shell gives) is refused here, before it reaches the file system.</summary>
+    private string? PathValue(string flag, string? value, string what, string otherwise)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+        {
+            Warnings.Add(flag + " '" + Engine.Diagnostics.Log.Printable(value) + "' is not a " + what + "; " + otherwise);
+            return null;
+        }
+
+        return value;
     }
 
     private (int, int)? Size(string flag, string? value)

@@ -1,4 +1,4 @@
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Desktop.Platform;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Core;
@@ -16,16 +16,26 @@ public static class WindowedRun
     /// <summary>Preference key of the full-screen setting (1 on, 0 off), toggled with F11.</summary>
     public const string FullScreenKey = "FullScreen";
 
-    public static int Run(CommandLine cl, GameOptions options, AppPaths paths)
+    /// <param name="paths">The data folder, or null when there is none (no F12 screenshots then).</param>
+    /// <param name="prefs">The run's preference store, opened by the app so it can retry a failed write at exit.</param>
+    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs)
     {
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
+        engine.Services.Set(prefs);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        if (paths is not null)
+        {
+            engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
+        }
+
+        using var memory = new ProcMemoryWarnings();
+        engine.AddFrameService(memory);
+        engine.Services.Set<IMemoryWarnings>(memory);
 
         var settings = DisplaySettings.For(engine);
-        var prefs = engine.Services.Get<IPreferenceStore>();
-        settings.FullScreen = prefs?.GetInt(FullScreenKey) == 1;
+        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1;
         if (cl.WindowSize is { } size)
         {
             settings.SetResolution(size.Width, size.Height, false);
@@ -39,7 +49,7 @@ public static class WindowedRun
 
         using var host = new WindowedHost(engine, window, clock, cl.FrameTime ?? 0f)
         {
-            ScreenshotFolder = paths.ScreenshotDir,
+            ScreenshotFolder = paths?.ScreenshotDir,
         };
 
         // input, interface drawing and sound; disposed before the window closes
@@ -54,7 +64,7 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
-        if (prefs is not null && prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
+        if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
             prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);
         }

@@ -16,13 +16,21 @@ namespace Groundworks.Engine.Input;
 /// 3.10 pad button down South pad button up South     pad axis LeftX -0.5
 /// 4.00 focus lost            focus gained
 /// </code>
-/// A bad line is logged with its number and skipped; the rest of the script still runs.
+/// A bad line is logged with its number (its control characters escaped) and skipped; the rest
+/// of the script still runs. Past <see cref="MaxLoggedBadLines"/> bad lines are only counted, so a
+/// file of garbage gives a few lines of log, not one per line.
 /// Events are kept in time order (lines out of order are sorted, equal times keep their order).
 /// </summary>
 public sealed class InputScript
 {
     /// <summary>Longest script read; the rest is ignored with a log line.</summary>
     public const int MaxLines = 100_000;
+
+    /// <summary>Largest script file read, in bytes; counted while reading, whatever the file says its length is.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>Bad lines logged one by one; the rest are counted in one line.</summary>
+    public const int MaxLoggedBadLines = 20;
 
     private InputScript(List<InputScriptEvent> events, int skipped)
     {
@@ -67,8 +75,16 @@ public sealed class InputScript
             else
             {
                 skipped++;
-                Log.Warning(sourceName + " line " + (i + 1) + ": " + why + " ('" + Clip(line) + "'); skipped");
+                if (skipped <= MaxLoggedBadLines)
+                {
+                    Log.Warning(sourceName + " line " + (i + 1) + ": " + Log.Printable(Clip(why, 120)) + " ('" + Log.Printable(Clip(line, 80)) + "'); skipped");
+                }
             }
+        }
+
+        if (skipped > MaxLoggedBadLines)
+        {
+            Log.Warning(sourceName + ": " + (skipped - MaxLoggedBadLines) + " more lines not understood and skipped (" + skipped + " in all)");
         }
 
         // stable: equal times keep the order they were written in
@@ -76,25 +92,43 @@ public sealed class InputScript
         return new InputScript(ordered, skipped);
     }
 
-    /// <summary>Reads a script file; a missing or unreadable file is logged and gives an empty script.</summary>
+    /// <summary>Reads a script file; a missing, unreadable or oversized file is logged and gives an empty script.</summary>
     public static InputScript Load(string path)
     {
+        string name = "input script " + Log.Printable(Path.GetFileName(path));
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > 16 * 1024 * 1024)
-            {
-                Log.Warning("input script " + path + " is larger than 16 MB; not read");
-                return Parse(string.Empty);
-            }
-
-            return Parse(File.ReadAllText(path), "input script " + Path.GetFileName(path));
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            return Read(stream, name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning("input script " + path + " cannot be read (" + e.Message + "); running without it");
+            Log.Warning("input script " + Log.Printable(path) + " cannot be read (" + e.Message + "); running without it");
             return Parse(string.Empty);
         }
+    }
+
+    /// <summary>
+    /// Reads a script from <paramref name="stream"/>, at most <see cref="MaxBytes"/>: a stream that
+    /// goes on (a device, a pipe) or a file that grows while read is refused once it passes that.
+    /// </summary>
+    public static InputScript Read(Stream stream, string sourceName)
+    {
+        var bytes = new MemoryStream();
+        byte[] chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (bytes.Length + n > MaxBytes)
+            {
+                Log.Warning(sourceName + " is larger than " + (MaxBytes / (1024 * 1024)) + " MB; not read");
+                return Parse(string.Empty);
+            }
+
+            bytes.Write(chunk, 0, n);
+        }
+
+        return Parse(System.Text.Encoding.UTF8.GetString(bytes.GetBuffer(), 0, (int)bytes.Length), sourceName);
     }
 
     private static bool TryParseLine(string line, int number, out InputScriptEvent ev, out string why)
@@ -244,5 +278,5 @@ public sealed class InputScript
         return down || Is(s, "up");
     }
 
-    private static string Clip(string s) => s.Length <= 80 ? s : s[..80] + "…";
+    private static string Clip(string s, int length) => s.Length <= length ? s : s[..length] + "…";
 }

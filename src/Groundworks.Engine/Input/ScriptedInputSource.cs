@@ -15,6 +15,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly bool[] _buttonTouched = new bool[3];
     private readonly bool[] _padTouched = new bool[(int)GamepadButton.Count];
     private int _next;
+    private int _missingWidgets;
 
     public ScriptedInputSource(InputScript script, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -92,7 +93,12 @@ public sealed class ScriptedInputSource : IInputSource
                 var at = WidgetLocator?.Invoke(e.Target ?? string.Empty);
                 if (at is null)
                 {
-                    Log.Warning("input script line " + e.Line + ": no widget called '" + e.Target + "' on screen; pointer not moved");
+                    // a script of nothing but unknown names must not write a line per event
+                    if (++_missingWidgets <= InputScript.MaxLoggedBadLines)
+                    {
+                        Log.Warning("input script line " + e.Line + ": no widget called '" + Log.Printable(e.Target is { Length: > 80 } t ? t[..80] + "…" : e.Target ?? string.Empty) + "' on screen; pointer not moved"
+                            + (_missingWidgets == InputScript.MaxLoggedBadLines ? " (further missing widgets are not logged)" : string.Empty));
+                    }
                 }
                 else
                 {

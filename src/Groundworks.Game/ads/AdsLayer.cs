@@ -14,15 +14,16 @@ namespace Groundworks.Game.Ads;
 /// </summary>
 public static class AdsLayer
 {
-    private static GameEngine? _engine;
-    private static int _mainThread;
-    private static bool _creating;
+    // per run: the engine a layer may be made in, its main thread, and a guard against re-entry
+    private static readonly RunLocal<GameEngine?> s_engine = new();
+    private static readonly RunLocal<int> s_mainThread = new();
+    private static readonly RunLocal<bool> s_creating = new();
 
     /// <summary>Remembers the run's engine, so that a layer can be made on first use from any start path.</summary>
     public static void Install(GameEngine engine)
     {
-        _engine = engine;
-        _mainThread = Environment.CurrentManagedThreadId;
+        s_engine.Value = engine;
+        s_mainThread.Value = Environment.CurrentManagedThreadId;
         Local.Art.SplashArt.WarmUp();
         engine.Scenes.Register(AdsSampleScene.Index, AdsSampleScene.Name, AdsSampleScene.Build);
     }
@@ -33,7 +34,7 @@ public static class AdsLayer
     /// <summary>Makes a layer object in <paramref name="engine"/> and returns its <see cref="CSUtility"/>.</summary>
     public static CSUtility Create(GameEngine engine)
     {
-        _creating = true;
+        s_creating.Value = true;
         try
         {
             var (network, consent) = NetworkOf(engine);
@@ -59,20 +60,20 @@ public static class AdsLayer
         }
         finally
         {
-            _creating = false;
+            s_creating.Value = false;
         }
     }
 
     /// <summary>Main thread only, and once the run's engine is known; null otherwise.</summary>
     internal static CSUtility? CreateOnFirstUse()
     {
-        if (_engine is null || _creating || Environment.CurrentManagedThreadId != _mainThread)
+        if (s_engine.Value is not { } engine || s_creating.Value || Environment.CurrentManagedThreadId != s_mainThread.Value)
         {
             return null;
         }
 
         Log.Info("ads: layer made on first use (the run did not start at the splash screen)");
-        return Create(_engine);
+        return Create(engine);
     }
 
     /// <summary>The game's values of the layer's scene settings.</summary>
@@ -136,8 +137,8 @@ public static class AdsLayer
     // behind an app-open ad while it comes up, and over the scene change below it
     private static SceneObject Backdrop(SceneObject parent)
     {
-        var canvas = UiKit.Canvas(parent.Scene, "OpenAdBG", HouseAdsOverlay.PageSortOrder - 10, parent);
-        UiKit.Dim(parent.Scene, canvas, 1f).Color = HouseAdPageBuilder.Ground;
+        var canvas = GameUi.Kit.Canvas(parent.Scene, "OpenAdBG", HouseAdsOverlay.PageSortOrder - 10, parent).SceneObject;
+        GameUi.Kit.Dimmer(canvas, "Backdrop", 1f).Color = HouseAdPageBuilder.Ground;
         canvas.SetActive(false);
         return canvas;
     }

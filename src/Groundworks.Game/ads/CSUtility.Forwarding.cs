@@ -1,3 +1,5 @@
+using Groundworks.Game.Ads.Services;
+
 namespace Groundworks.Game.Ads;
 
 /// <summary>The operations the game calls: each forwards to the companion or service that does the work.</summary>

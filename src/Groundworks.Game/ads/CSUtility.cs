@@ -2,6 +2,7 @@ using System.Globalization;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Game.Ads.Network;
+using Groundworks.Game.Ads.Services;
 
 namespace Groundworks.Game.Ads;
 
@@ -19,7 +20,7 @@ namespace Groundworks.Game.Ads;
 /// </summary>
 public partial class CSUtility : Component
 {
-    private static CSUtility? _instance;
+    private static readonly RunLocal<CSUtility?> s_instance = new();
 
     private long _lastAdShownTicks;
     private int _logOnce = 1;
@@ -93,12 +94,12 @@ public partial class CSUtility : Component
     /// </summary>
     public static CSUtility? Instance
     {
-        get => _instance ?? AdsLayer.CreateOnFirstUse();
-        set => _instance = value;
+        get => s_instance.Value ?? AdsLayer.CreateOnFirstUse();
+        set => s_instance.Value = value;
     }
 
     /// <summary>The instance if there is one, without making one.</summary>
-    internal static CSUtility? Existing => _instance;
+    internal static CSUtility? Existing => s_instance.Value;
 
     /// <summary>When the last full-screen ad opened or closed (UTC); written by the ad networks' threads too.</summary>
     public DateTime lastAdShownTime
@@ -168,7 +169,7 @@ public partial class CSUtility : Component
     protected override void OnCreate()
     {
         lastAdShownTime = Now;
-        _instance ??= this;
+        s_instance.Value ??= this;
     }
 
     protected override void OnEnable() => Engine.Scenes.SceneLoaded += OnSceneLoaded;
@@ -177,9 +178,9 @@ public partial class CSUtility : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(s_instance.Value, this))
         {
-            _instance = null;
+            s_instance.Value = null;
         }
     }
 

@@ -21,7 +21,7 @@ public static class AdsSampleScene
             c.Clear = CameraClear.SolidColor;
             c.BackgroundColor = new Color(0.04f, 0.05f, 0.08f);
         });
-        var canvas = UiKit.Canvas(scene, "SampleCanvas", 0);
+        var canvas = GameUi.Kit.Canvas(scene, "SampleCanvas", 0).SceneObject;
         var art = scene.CreateObject("SampleArt", canvas);
         art.AddComponent<UiRect>(r => r.Stretch());
         art.AddComponent<Image>(i =>
@@ -32,7 +32,7 @@ public static class AdsSampleScene
         });
 
         var script = scene.CreateObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
-        var card = UiKit.Card(scene, "SampleCard", canvas, new Vector2(1280f, 760f), "ADS DEMO", UiKit.Blue);
+        var card = GameUi.Kit.Card(canvas, "SampleCard", new Vector2(1280f, 760f), "ADS DEMO", GameUi.Blue);
         var buttons = new (string Name, string Caption, Action Click)[]
         {
             ("SampleBanner", "BANNER", script.ShowBanner),
@@ -49,14 +49,14 @@ public static class AdsSampleScene
         {
             var (name, caption, click) = buttons[i];
             var pos = new Vector2(-390f + (i % 3 * 390f), 110f + (i / 3 * 150f));
-            var b = UiKit.Button(scene, name, card.SceneObject, caption, UiKit.Top, pos, new Vector2(360f, 120f), i < 4 ? UiKit.AccentDark : UiKit.Go, click, UiKit.Top);
+            var b = GameUi.Kit.Button(card.SceneObject, name, caption, GameUi.Top, pos, new Vector2(360f, 120f), i < 4 ? GameUi.AccentDark : GameUi.Go, pivot: GameUi.Top, onClick: click);
             if (name == "SampleBigBanner")
             {
                 script.bigBannerButton = b.SceneObject;
             }
         }
 
-        script.status = UiKit.Text(scene, "SampleStatus", card.SceneObject, "Each button calls one operation of the ads layer", 34f, UiKit.Bottom, new Vector2(0f, -60f), new Vector2(1160f, 60f), TextAlignment.Center, UiKit.Bottom);
-        script.status.Color = UiKit.SubText;
+        script.status = GameUi.Kit.Label(card.SceneObject, "SampleStatus", "Each button calls one operation of the ads layer", GameUi.Bottom, new Vector2(0f, -60f), new Vector2(1160f, 60f), 34f, alignment: TextAlignment.Center, pivot: GameUi.Bottom);
+        script.status.Color = GameUi.SubText;
     }
 }

@@ -25,7 +25,7 @@ public static class SplashScene
             c.BackgroundColor = new Color(0.04f, 0.05f, 0.08f);
         });
 
-        var canvas = UiKit.Canvas(scene, "SplashCanvas", 0);
+        var canvas = GameUi.Kit.Canvas(scene, "SplashCanvas", 0).SceneObject;
         var art = canvas.Scene.CreateObject("SplashArt", canvas);
         art.AddComponent<UiRect>(r => r.Stretch());
         art.AddComponent<Image>(i =>
@@ -34,18 +34,18 @@ public static class SplashScene
             i.RaycastTarget = false;
         });
 
-        var title = UiKit.Text(scene, "Logo", canvas, "GROUNDWORKS", 150f, UiKit.Top, new Vector2(0f, 250f), new Vector2(1600f, 190f), TextAlignment.Center, UiKit.Top);
+        var title = GameUi.Kit.Label(canvas, "Logo", "GROUNDWORKS", GameUi.Top, new Vector2(0f, 250f), new Vector2(1600f, 190f), 150f, alignment: TextAlignment.Center, pivot: GameUi.Top);
         title.Bold = true;
-        title.Color = UiKit.Accent;
+        title.Color = GameUi.Accent;
         title.ShadowOffset = new Vector2(0f, 6f);
         title.ShadowColor = new Color(0f, 0f, 0f, 0.7f);
-        UiKit.Text(scene, "Tagline", canvas, "Construction machines at work", 50f, UiKit.Top, new Vector2(0f, 440f), new Vector2(1400f, 70f), TextAlignment.Center, UiKit.Top).Color = UiKit.TextColor;
+        GameUi.Kit.Label(canvas, "Tagline", "Construction machines at work", GameUi.Top, new Vector2(0f, 440f), new Vector2(1400f, 70f), 50f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.TextColor;
 
-        var status = UiKit.Text(scene, "SplashStatus", canvas, string.Empty, 32f, UiKit.Bottom, new Vector2(0f, -118f), new Vector2(1000f, 48f), TextAlignment.Center, UiKit.Bottom);
-        status.Color = UiKit.SubText;
-        var track = UiKit.Panel(scene, "SplashProgress", canvas, UiKit.Bottom, new Vector2(0f, -74f), new Vector2(900f, 26f), new Color(1f, 1f, 1f, 0.14f), 13f, UiKit.Bottom);
+        var status = GameUi.Kit.Label(canvas, "SplashStatus", string.Empty, GameUi.Bottom, new Vector2(0f, -118f), new Vector2(1000f, 48f), 32f, alignment: TextAlignment.Center, pivot: GameUi.Bottom);
+        status.Color = GameUi.SubText;
+        var track = GameUi.Kit.Panel(canvas, "SplashProgress", GameUi.Bottom, new Vector2(0f, -74f), new Vector2(900f, 26f), new Color(1f, 1f, 1f, 0.14f), radius: 13f, pivot: GameUi.Bottom);
         track.ShadowColor = Color.Clear;
-        var bar = UiKit.Panel(scene, "SplashProgressFill", track.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(900f, 26f), UiKit.Accent, 13f);
+        var bar = GameUi.Kit.Panel(track.SceneObject, "SplashProgressFill", GameUi.Center, Vector2.Zero, new Vector2(900f, 26f), GameUi.Accent, radius: 13f);
         bar.ShadowColor = Color.Clear;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;

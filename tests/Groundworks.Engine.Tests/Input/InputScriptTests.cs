@@ -98,4 +98,62 @@ public class InputScriptTests
         Assert.Empty(empty.Events);
         Assert.True(log.Contains("cannot be read"));
     }
+
+    [Theory]
+    [InlineData("1 key down \u001b[31mRED", "\\x1b[31mRED")]
+    [InlineData("\u001b]0;owned\u0007 key down W", "\\x1b]0;owned\\x07")]
+    [InlineData("1 pointer down \u009b2J", "\\x9b2J")]
+    public void Bad_lines_reach_the_log_with_control_characters_escaped(string bad, string shown)
+    {
+        using var log = Log.Capture();
+        InputScript.Parse(bad);
+
+        string line = Assert.Single(log.Lines).Text;
+        Assert.Contains(shown, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
+    public void A_script_of_garbage_gives_a_few_log_lines_and_its_count()
+    {
+        var garbage = new System.Text.StringBuilder();
+        var random = new Random(7);
+        const int lines = 50_000;
+        for (int i = 0; i < lines; i++)
+        {
+            garbage.Append(random.Next()).Append(" blargh ").Append(random.Next()).Append('\n');
+        }
+
+        using var log = Log.Capture();
+        var script = InputScript.Parse(garbage.ToString());
+
+        Assert.Equal(lines, script.SkippedLines);
+        Assert.Equal(InputScript.MaxLoggedBadLines + 1, log.Lines.Count);
+        Assert.Contains((lines - InputScript.MaxLoggedBadLines) + " more lines not understood", log.Lines[^1].Text, StringComparison.Ordinal);
+
+        // the same at run time: a script pointing at names that are not on screen
+        var unknown = new ScriptedInputSource(InputScript.Parse(string.Concat(Enumerable.Repeat("0 pointer to nowhere\n", 500))))
+        {
+            WidgetLocator = _ => null,
+        };
+        using var run = Log.Capture();
+        unknown.Sample(new InputSnapshot(), 1.0);
+        Assert.True(unknown.Finished);
+        Assert.Equal(InputScript.MaxLoggedBadLines, run.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void An_endless_stream_is_read_only_to_the_cap(string device)
+    {
+        using var stream = new FileStream(device, FileMode.Open, FileAccess.Read);
+        using var log = Log.Capture();
+
+        var script = InputScript.Read(stream, "input script " + device);
+
+        Assert.Empty(script.Events);
+        Assert.InRange(stream.Position, InputScript.MaxBytes, InputScript.MaxBytes + (1024 * 1024));
+        Assert.Contains("larger than 16 MB", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
+    }
 }

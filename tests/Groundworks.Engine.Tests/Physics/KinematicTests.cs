@@ -64,6 +64,61 @@ public class KinematicTests
         Assert.InRange(crate.Transform.Position.Y - crateRest, 0.95f, 1.02f);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(2f, false)]
+    [InlineData(0f, true)] // held kinematic, as in a parking bay
+    public void A_machine_put_back_by_code_carries_its_arm_links_along_without_a_burst_of_speed(float bucketSpeed, bool parked)
+    {
+        SceneObject root = null!, bucket = null!;
+        RigidBody machine = null!, boomBody = null!, bucketBody = null!, stone = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            root = s.CreateObject("Excavator");
+            root.Transform.Position = new Vector3(0, 0.5f, 0);
+            root.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 1, 2));
+            machine = root.AddComponent<RigidBody>(r => r.Mass = 8000f);
+
+            // a link on a link, as the boom carries the stick and the bucket
+            var boom = s.CreateObject("Boom", root);
+            boom.Transform.LocalPosition = new Vector3(0f, 1f, 1.5f);
+            boom.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.3f, 1f));
+            boomBody = boom.AddComponent<RigidBody>(r => r.IsKinematic = true);
+            bucket = s.CreateObject("Bucket", boom);
+            bucket.Transform.LocalPosition = new Vector3(0f, -1f, 1f);
+            bucket.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.6f, 0.4f, 0.6f));
+            bucketBody = bucket.AddComponent<RigidBody>(r => r.IsKinematic = true);
+            bucket.AddComponent<Sweeper>(w => w.Speed = bucketSpeed);
+
+            // a stone beside where the bucket lands
+            stone = PhysicsFixture.Box(s, "Stone", new Vector3(10.5f, 0.25f, 8.5f), new Vector3(0.5f), 20f);
+        });
+        f.RunSeconds(0.5f);
+        machine.IsKinematic = parked;
+        f.RunSteps(1);
+        Vector3 bucketFromRoot = bucket.Transform.Position - root.Transform.Position;
+
+        // the reset: 12 m away and turned round, in one step
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        root.Transform.Position = new Vector3(10f, 0.5f, 6f);
+        root.Transform.Rotation = turn;
+        machine.Velocity = Vector3.Zero;
+        machine.AngularVelocity = Vector3.Zero;
+        f.RunSteps(1);
+
+        Assert.True(boomBody.Velocity.Length() < 0.5f, "boom: " + boomBody.Velocity);
+        Assert.True(machine.Velocity.Length() < 0.5f, "machine: " + machine.Velocity);
+        Assert.True(bucketBody.AngularVelocity.Length() < 0.5f, "bucket turning: " + bucketBody.AngularVelocity);
+        Assert.InRange(bucketBody.Velocity.X, bucketSpeed - 0.5f, bucketSpeed + 0.5f);
+        Assert.True(MathF.Abs(bucketBody.Velocity.Z) < 0.5f, "bucket: " + bucketBody.Velocity);
+        Assert.True(stone.Velocity.Length() < 0.5f, "the stone was flung: " + stone.Velocity);
+
+        // the links are where the machine now holds them
+        Vector3 expected = root.Transform.Position + Vector3.Transform(bucketFromRoot, turn);
+        Assert.True(Vector3.Distance(expected, bucket.Transform.Position) < 0.1f, bucket.Transform.Position + " not at " + expected);
+    }
+
     /// <summary>Moves its object along +X at <see cref="Speed"/> m/s by writing its transform, as animation would.</summary>
     private sealed class Sweeper : Component
     {

@@ -15,7 +15,8 @@ namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>
 /// A headless run with the ads layer over the house network scripted by <c>--ads</c> rules: a
-/// splash ("Start") and a stand-in menu ("Menu", which initialises the ads SDK as the menu does),
+/// splash ("Start") and a bare menu ("Menu": the menu's controller without its pages, which
+/// initialises the ads SDK as the menu does),
 /// or the layer alone in a scene. Frames are 1/60 s of the host's manual clock; everything the
 /// layer and the network log is captured.
 /// </summary>
@@ -30,7 +31,6 @@ internal sealed class AdsRig : IDisposable
 
     public AdsRig(string[] rules, ICSServices? services)
     {
-        GameFixture.ResetStatics();
         Log = Groundworks.Engine.Diagnostics.Log.Capture();
         Host = new HeadlessHost(e =>
         {
@@ -46,7 +46,7 @@ internal sealed class AdsRig : IDisposable
 
             AdsLayer.Install(e);
             e.Scenes.Register(0, GameSetup.StartSceneName, SplashScene.Build);
-            e.Scenes.Register(MenuScene.Index, MenuName, s => s.CreateObject("MenuScreen").AddComponent<MenuStart>());
+            e.Scenes.Register(MenuScene.Index, MenuName, s => s.CreateObject("MenuScreen").AddComponent<Menus_Script_Handler>());
             e.Scenes.Register(GameplayScene.Index, GameplayScene.Name, _ => { });
         });
     }
@@ -183,9 +183,5 @@ internal sealed class AdsRig : IDisposable
         return n;
     }
 
-    public void Dispose()
-    {
-        Log.Dispose();
-        GameFixture.ResetStatics();
-    }
+    public void Dispose() => Log.Dispose();
 }

@@ -5,7 +5,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>The normal and the big banner: before initialisation, late loads after a hide, the id that sticks, and the fallback.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class BannerTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Groundworks.Game.Tests.Ads;
 /// A bot plays the whole app headless: splash, menu, a level, pause, and home again, with the
 /// three-id fallback switched on remotely and every High id failing; the log tells the story in order.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class BotRunTests
 {
     private const float Dt = 0.05f;
@@ -17,7 +16,6 @@ public sealed class BotRunTests
     [Fact]
     public void From_the_splash_to_a_level_and_back_the_fallback_and_the_events_come_in_order()
     {
-        GameFixture.ResetStatics();
         using var log = Engine.Diagnostics.Log.Capture();
         var remote = new ScriptedRemoteServices();
         remote.Values["SDKUseTrippleIDs"] = true;
@@ -79,8 +77,7 @@ public sealed class BotRunTests
         }
         finally
         {
-            GameFixture.ResetStatics();
-        }
+            }
 
         bool NoAd() => host.Engine.Find("HouseAd") is null;
     }

@@ -8,7 +8,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>The house network on screen: what a full-screen ad does to the game behind it, its buttons, and the consent dialog.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class HouseAdsOverlayTests
 {
     private static AdsRig ShowingInterstitial(params string[] rules)

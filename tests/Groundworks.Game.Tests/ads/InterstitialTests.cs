@@ -4,7 +4,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>Interstitials: the time gate, the three-id fallback, the cross-promotion count, and the closed-callback on the main thread.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class InterstitialTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>The layer's core: the log switch, initialisation, the remote-settings seam, the review gate, and the layer made on first use.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class LayerCoreTests
 {
     [Fact]
@@ -148,28 +147,20 @@ public sealed class LayerCoreTests
     [Fact]
     public void A_level_started_straight_away_gets_a_layer_that_asks_nobody_and_never_leaves_the_level()
     {
-        GameFixture.ResetStatics();
         using var log = Engine.Diagnostics.Log.Capture();
         var options = new GameOptions { Headless = true, Mode = 0, Level = 2 };
         var host = new HeadlessHost(e => GameSetup.Install(e, options));
-        try
-        {
-            GameSetup.Begin(host.Engine, options);
-            host.RunFor(4);
-            var u = CSUtility.Instance;
-            Assert.NotNull(u);
-            Assert.Equal(GameplayScene.Name, u!.currentActiveSceneName);
-            Assert.Equal(1, log.Count("ads: layer made on first use"));
-            Assert.Equal(0, log.Count("consent form shown"));
-            Assert.True(u.OpenAds.Openad is not null, "the app-open ad is held for a return to the window");
-            Assert.Equal(GameplayScene.Index, host.Engine.Scenes.Active!.Index);
-            Assert.Equal(0, log.Count("scene loaded: Menu"));
-            Assert.True(u.newAdRequest().NonPersonalised);
-        }
-        finally
-        {
-            GameFixture.ResetStatics();
-        }
+        GameSetup.Begin(host.Engine, options);
+        host.RunFor(4);
+        var u = CSUtility.Instance;
+        Assert.NotNull(u);
+        Assert.Equal(GameplayScene.Name, u!.currentActiveSceneName);
+        Assert.Equal(1, log.Count("ads: layer made on first use"));
+        Assert.Equal(0, log.Count("consent form shown"));
+        Assert.True(u.OpenAds.Openad is not null, "the app-open ad is held for a return to the window");
+        Assert.Equal(GameplayScene.Index, host.Engine.Scenes.Active!.Index);
+        Assert.Equal(0, log.Count("scene loaded: Menu"));
+        Assert.True(u.newAdRequest().NonPersonalised);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>App-open ads on return to the window: the 30-second gap, the 4-hour age, the backdrop and the banners around it.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class OpenAdTests
 {
     /// <summary>The layer in the menu with an app-open ad loaded, the banners up, and a while since the last full-screen ad.</summary>

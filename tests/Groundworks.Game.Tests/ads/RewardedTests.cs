@@ -4,7 +4,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>Rewarded videos and rewarded interstitials: the reward runs once, on the main thread, only for an ad watched to the end.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class RewardedTests
 {
     private static void Watch(AdsRig rig)

@@ -4,7 +4,6 @@ using Groundworks.Game.Tests.Game;
 namespace Groundworks.Game.Tests.Ads;
 
 /// <summary>The start-up order at the splash screen: consent, then the remote settings, then the start-up ad, then the menu.</summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class StartupTests
 {
     private const string Services = "ads: no remote settings in this run";

@@ -77,33 +77,31 @@ public sealed class ConsentDialog : Component
         var scene = root.Scene;
         root.AddComponent<Canvas>(c => c.SortOrder = HouseAdsOverlay.ConsentSortOrder);
         root.AddComponent<UiRect>(r => r.Stretch());
-        UiKit.Dim(scene, root, 0.6f);
-        var card = UiKit.Card(scene, "ConsentCard", root, new Vector2(1240f, 720f), "YOUR PRIVACY", UiKit.Blue);
+        GameUi.Kit.Dimmer(root, "Backdrop", 0.6f);
+        var card = GameUi.Kit.Card(root, "ConsentCard", new Vector2(1240f, 720f), "YOUR PRIVACY", GameUi.Blue);
         var o = card.SceneObject;
-        UiKit.Text(scene, "ConsentTitle", o, "Ads in Groundworks", 52f, UiKit.Top, new Vector2(0f, 88f), new Vector2(1100f, 70f)).Bold = true;
-        UiKit.Text(scene, "ConsentText", o,
-            "Groundworks is free and shows ads between levels. We can choose them from how you play "
-            + "(personalised), or show ads that use none of your play data (non-personalised).",
-            36f, UiKit.Top, new Vector2(0f, 164f), new Vector2(1080f, 150f)).Color = UiKit.SubText;
-        UiKit.Text(scene, "ConsentHint", o, "You can change your choice at any time in Settings.", 30f, UiKit.Top, new Vector2(0f, 318f), new Vector2(1080f, 50f)).Color = UiKit.SubText.WithAlpha(0.8f);
+        GameUi.Kit.Label(o, "ConsentTitle", "Ads in Groundworks", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 70f), 52f).Bold = true;
+        GameUi.Kit.Label(o, "ConsentText", "Groundworks is free and shows ads between levels. We can choose them from how you play "
+            + "(personalised), or show ads that use none of your play data (non-personalised).", GameUi.Top, new Vector2(0f, 164f), new Vector2(1080f, 150f), 36f).Color = GameUi.SubText;
+        GameUi.Kit.Label(o, "ConsentHint", "You can change your choice at any time in Settings.", GameUi.Top, new Vector2(0f, 318f), new Vector2(1080f, 50f), 30f).Color = GameUi.SubText.WithAlpha(0.8f);
 
-        Choice(scene, o, "ConsentPersonalised", "PERSONALISED ADS", "Ads picked for what you play", -280f, UiKit.Go, Personalised, current == AdPersonalisation.Personalised);
-        Choice(scene, o, "ConsentNonPersonalised", "NON-PERSONALISED", "Ads that use none of your data", 280f, UiKit.Blue, NonPersonalised, current == AdPersonalisation.NonPersonalised);
+        Choice(scene, o, "ConsentPersonalised", "PERSONALISED ADS", "Ads picked for what you play", -280f, GameUi.Go, Personalised, current == AdPersonalisation.Personalised);
+        Choice(scene, o, "ConsentNonPersonalised", "NON-PERSONALISED", "Ads that use none of your data", 280f, GameUi.Blue, NonPersonalised, current == AdPersonalisation.NonPersonalised);
 
-        var link = UiKit.Button(scene, "ConsentPrivacyLink", o, "Privacy policy", UiKit.Bottom, new Vector2(0f, -24f), new Vector2(360f, 64f), Color.Clear, PrivacyPolicy, UiKit.Bottom);
+        var link = GameUi.Kit.Button(o, "ConsentPrivacyLink", "Privacy policy", GameUi.Bottom, new Vector2(0f, -24f), new Vector2(360f, 64f), Color.Clear, pivot: GameUi.Bottom, onClick: PrivacyPolicy);
         var img = link.SceneObject.GetComponent<Image>()!;
         img.Gloss = false;
         img.ShadowColor = Color.Clear;
         img.OutlineColor = Color.Clear;
         var caption = link.SceneObject.GetComponentInChildren<Label>()!;
-        caption.Color = UiKit.Accent;
+        caption.Color = GameUi.Accent;
         caption.Bold = false;
         caption.FontSize = 32f;
     }
 
     private static void Choice(Scene scene, SceneObject card, string name, string caption, string note, float x, Color color, Action onClick, bool current)
     {
-        var b = UiKit.Button(scene, name, card, caption, UiKit.Bottom, new Vector2(x, -170f), new Vector2(500f, 130f), color, onClick, UiKit.Bottom);
+        var b = GameUi.Kit.Button(card, name, caption, GameUi.Bottom, new Vector2(x, -170f), new Vector2(500f, 130f), color, pivot: GameUi.Bottom, onClick: onClick);
         if (current)
         {
             var img = b.SceneObject.GetComponent<Image>()!;
@@ -111,6 +109,6 @@ public sealed class ConsentDialog : Component
             img.OutlineWidth = 5f;
         }
 
-        UiKit.Text(scene, name + "Note", card, current ? note + "  \u2713" : note, 28f, UiKit.Bottom, new Vector2(x, -116f), new Vector2(500f, 44f)).Color = UiKit.SubText;
+        GameUi.Kit.Label(card, name + "Note", current ? note + "  \u2713" : note, GameUi.Bottom, new Vector2(x, -116f), new Vector2(500f, 44f), 28f).Color = GameUi.SubText;
     }
 }

@@ -23,9 +23,9 @@ internal static class HouseAdPageBuilder
         bool rewarded = format is HouseAdFormat.Rewarded or HouseAdFormat.RewardedInterstitial;
         root.AddComponent<Canvas>(x => x.SortOrder = HouseAdsOverlay.PageSortOrder);
         root.AddComponent<UiRect>(r => r.Stretch());
-        UiKit.Dim(scene, root, 1f).Color = Ground;
+        GameUi.Kit.Dimmer(root, "Backdrop", 1f).Color = Ground;
 
-        var art = UiKit.Rect(scene, "AdArt", root, UiKit.Top, Vector2.Zero, new Vector2(1920f, 700f));
+        var art = GameUi.Kit.Group(root, "AdArt", GameUi.Top, Vector2.Zero, new Vector2(1920f, 700f)).SceneObject;
         art.AddComponent<Image>(i =>
         {
             i.Texture = HouseArt.Get(c.Art, ArtVariant.Page);
@@ -35,27 +35,27 @@ internal static class HouseAdPageBuilder
         Image? progress = null;
         if (rewarded)
         {
-            progress = UiKit.Panel(scene, "AdProgress", root, UiKit.Top, new Vector2(0f, 694f), new Vector2(1920f, 12f), c.Accent, 0f);
+            progress = GameUi.Kit.Panel(root, "AdProgress", GameUi.Top, new Vector2(0f, 694f), new Vector2(1920f, 12f), c.Accent, radius: 0f);
             progress.ShadowColor = Color.Clear;
             progress.FillMethod = FillMethod.Horizontal;
             progress.TrackColor = new Color(1f, 1f, 1f, 0.16f);
             progress.FillAmount = 0f;
         }
 
-        var icon = UiKit.Picture(scene, "AdIcon", root, UiKit.TopLeft, new Vector2(110f, 760f), new Vector2(150f, 150f), HouseArt.Get(c.Art, ArtVariant.Thumbnail), Color.White);
+        var icon = GameUi.Kit.Picture(root, "AdIcon", GameUi.TopLeft, new Vector2(110f, 760f), new Vector2(150f, 150f), HouseArt.Get(c.Art, ArtVariant.Thumbnail), Color.White);
         icon.PreserveAspect = false;
-        var kicker = UiKit.Text(scene, "AdKicker", root, c.Kicker, 30f, UiKit.TopLeft, new Vector2(300f, 748f), new Vector2(900f, 44f), TextAlignment.Left);
+        var kicker = GameUi.Kit.Label(root, "AdKicker", c.Kicker, GameUi.TopLeft, new Vector2(300f, 748f), new Vector2(900f, 44f), 30f, alignment: TextAlignment.Left);
         kicker.Color = c.Accent;
         kicker.Bold = true;
-        UiKit.Text(scene, "AdHeadline", root, c.Headline, 78f, UiKit.TopLeft, new Vector2(296f, 790f), new Vector2(920f, 96f), TextAlignment.Left).Bold = true;
-        UiKit.Text(scene, "AdBody", root, c.Body, 36f, UiKit.TopLeft, new Vector2(300f, 892f), new Vector2(900f, 100f), TextAlignment.Left).Color = UiKit.SubText;
-        var cta = UiKit.Button(scene, "AdCallToAction", root, c.CallToAction, UiKit.TopRight, new Vector2(-110f, 790f), new Vector2(480f, 128f), c.Accent, page.ClickCreative, UiKit.TopRight);
+        GameUi.Kit.Label(root, "AdHeadline", c.Headline, GameUi.TopLeft, new Vector2(296f, 790f), new Vector2(920f, 96f), 78f, alignment: TextAlignment.Left).Bold = true;
+        GameUi.Kit.Label(root, "AdBody", c.Body, GameUi.TopLeft, new Vector2(300f, 892f), new Vector2(900f, 100f), 36f, alignment: TextAlignment.Left).Color = GameUi.SubText;
+        var cta = GameUi.Kit.Button(root, "AdCallToAction", c.CallToAction, GameUi.TopRight, new Vector2(-110f, 790f), new Vector2(480f, 128f), c.Accent, pivot: GameUi.TopRight, onClick: page.ClickCreative);
         cta.SceneObject.GetComponentInChildren<Label>()!.Color = Ink;
-        var note = UiKit.Text(scene, "AdClickNote", root, c.ClickNote, 30f, UiKit.TopRight, new Vector2(-110f, 934f), new Vector2(600f, 44f), TextAlignment.Right, UiKit.TopRight);
-        note.Color = UiKit.SubText;
+        var note = GameUi.Kit.Label(root, "AdClickNote", c.ClickNote, GameUi.TopRight, new Vector2(-110f, 934f), new Vector2(600f, 44f), 30f, alignment: TextAlignment.Right, pivot: GameUi.TopRight);
+        note.Color = GameUi.SubText;
         note.SceneObject.SetActive(false);
-        var footer = UiKit.Text(scene, "AdFooter", root, test ? "Groundworks house ads  ·  test ad" : "Groundworks house ads", 24f, UiKit.BottomLeft, new Vector2(110f, -26f), new Vector2(700f, 36f), TextAlignment.Left, UiKit.BottomLeft);
-        footer.Color = UiKit.SubText.WithAlpha(0.7f);
+        var footer = GameUi.Kit.Label(root, "AdFooter", test ? "Groundworks house ads  ·  test ad" : "Groundworks house ads", GameUi.BottomLeft, new Vector2(110f, -26f), new Vector2(700f, 36f), 24f, alignment: TextAlignment.Left, pivot: GameUi.BottomLeft);
+        footer.Color = GameUi.SubText.WithAlpha(0.7f);
 
         Badge(scene, root, test);
         var (timer, ring, timerText) = Timer(scene, root);
@@ -67,11 +67,11 @@ internal static class HouseAdPageBuilder
         SceneObject? warning = null;
         if (rewarded)
         {
-            var p = UiKit.Panel(scene, "AdRewardPill", root, UiKit.TopRight, new Vector2(-150f, 34f), new Vector2(430f, 84f), new Color(0.02f, 0.03f, 0.05f, 0.78f), 42f, UiKit.TopRight);
+            var p = GameUi.Kit.Panel(root, "AdRewardPill", GameUi.TopRight, new Vector2(-150f, 34f), new Vector2(430f, 84f), new Color(0.02f, 0.03f, 0.05f, 0.78f), radius: 42f, pivot: GameUi.TopRight);
             p.ShadowColor = Color.Clear;
             p.RaycastTarget = false;
             pill = p.SceneObject;
-            rewardText = UiKit.Text(scene, "AdRewardText", pill, string.Empty, 34f, UiKit.Center, Vector2.Zero, new Vector2(400f, 70f));
+            rewardText = GameUi.Kit.Label(pill, "AdRewardText", string.Empty, GameUi.Center, Vector2.Zero, new Vector2(400f, 70f), 34f);
             rewardText.Bold = true;
             warning = Warning(scene, root, page);
         }
@@ -94,10 +94,10 @@ internal static class HouseAdPageBuilder
 
     private static void Badge(Scene scene, SceneObject root, bool test)
     {
-        var badge = UiKit.Panel(scene, "AdBadge", root, UiKit.TopLeft, new Vector2(34f, 34f), new Vector2(test ? 190f : 86f, 50f), new Color(0.96f, 0.77f, 0.26f), 10f);
+        var badge = GameUi.Kit.Panel(root, "AdBadge", GameUi.TopLeft, new Vector2(34f, 34f), new Vector2(test ? 190f : 86f, 50f), new Color(0.96f, 0.77f, 0.26f), radius: 10f);
         badge.ShadowColor = Color.Clear;
         badge.RaycastTarget = false;
-        var t = UiKit.Text(scene, "AdBadgeText", badge.SceneObject, test ? "TEST AD" : "Ad", 30f, UiKit.Center, Vector2.Zero, new Vector2(test ? 180f : 80f, 46f));
+        var t = GameUi.Kit.Label(badge.SceneObject, "AdBadgeText", test ? "TEST AD" : "Ad", GameUi.Center, Vector2.Zero, new Vector2(test ? 180f : 80f, 46f), 30f);
         t.Bold = true;
         t.Color = Ink;
         t.ShadowColor = Color.Clear;
@@ -105,11 +105,11 @@ internal static class HouseAdPageBuilder
 
     private static (SceneObject, Image, Label) Timer(Scene scene, SceneObject root)
     {
-        var disc = UiKit.Panel(scene, "AdTimer", root, UiKit.TopRight, new Vector2(-34f, 34f), new Vector2(92f, 92f), new Color(0f, 0f, 0f, 0.58f), 0f, UiKit.TopRight);
+        var disc = GameUi.Kit.Panel(root, "AdTimer", GameUi.TopRight, new Vector2(-34f, 34f), new Vector2(92f, 92f), new Color(0f, 0f, 0f, 0.58f), radius: 0f, pivot: GameUi.TopRight);
         disc.Shape = ImageShape.Circle;
         disc.ShadowColor = Color.Clear;
         disc.RaycastTarget = false;
-        var ringObj = UiKit.Rect(scene, "AdTimerRing", disc.SceneObject, UiKit.Center, Vector2.Zero, new Vector2(80f, 80f));
+        var ringObj = GameUi.Kit.Group(disc.SceneObject, "AdTimerRing", GameUi.Center, Vector2.Zero, new Vector2(80f, 80f)).SceneObject;
         var ring = ringObj.AddComponent<Image>(i =>
         {
             i.Shape = ImageShape.Circle;
@@ -121,14 +121,14 @@ internal static class HouseAdPageBuilder
             i.RaycastTarget = false;
             i.FillAmount = 1f;
         });
-        var text = UiKit.Text(scene, "AdTimerText", disc.SceneObject, string.Empty, 36f, UiKit.Center, Vector2.Zero, new Vector2(70f, 60f));
+        var text = GameUi.Kit.Label(disc.SceneObject, "AdTimerText", string.Empty, GameUi.Center, Vector2.Zero, new Vector2(70f, 60f), 36f);
         text.Bold = true;
         return (disc.SceneObject, ring, text);
     }
 
     private static SceneObject CloseButton(Scene scene, SceneObject root, HouseAdPage page)
     {
-        var b = UiKit.Button(scene, "AdCloseButton", root, "\u2715", UiKit.TopRight, new Vector2(-34f, 34f), new Vector2(92f, 92f), new Color(0f, 0f, 0f, 0.62f), page.CloseClicked, UiKit.TopRight);
+        var b = GameUi.Kit.Button(root, "AdCloseButton", "\u2715", GameUi.TopRight, new Vector2(-34f, 34f), new Vector2(92f, 92f), new Color(0f, 0f, 0f, 0.62f), pivot: GameUi.TopRight, onClick: page.CloseClicked);
         var img = b.SceneObject.GetComponent<Image>()!;
         img.Shape = ImageShape.Circle;
         img.Gloss = false;
@@ -138,7 +138,7 @@ internal static class HouseAdPageBuilder
 
     private static SceneObject ContinueButton(Scene scene, SceneObject root, HouseAdPage page)
     {
-        var b = UiKit.Button(scene, "AdCloseButton", root, "Continue to app  \u00BB", UiKit.TopRight, new Vector2(-34f, 34f), new Vector2(420f, 84f), new Color(0.02f, 0.03f, 0.05f, 0.8f), page.CloseClicked, UiKit.TopRight);
+        var b = GameUi.Kit.Button(root, "AdCloseButton", "Continue to app  \u00BB", GameUi.TopRight, new Vector2(-34f, 34f), new Vector2(420f, 84f), new Color(0.02f, 0.03f, 0.05f, 0.8f), pivot: GameUi.TopRight, onClick: page.CloseClicked);
         var img = b.SceneObject.GetComponent<Image>()!;
         img.Gloss = false;
         img.ShadowColor = Color.Clear;
@@ -148,12 +148,12 @@ internal static class HouseAdPageBuilder
 
     private static SceneObject Warning(Scene scene, SceneObject root, HouseAdPage page)
     {
-        var group = UiKit.Group(scene, "AdCloseWarning", root, active: false);
-        UiKit.Dim(scene, group, 0.7f);
-        var card = UiKit.Card(scene, "AdWarningCard", group, new Vector2(980f, 480f), "CLOSE THE VIDEO?", UiKit.Stop);
-        UiKit.Text(scene, "AdWarningText", card.SceneObject, "If you close it now, you will lose the reward.", 40f, UiKit.Center, new Vector2(0f, -30f), new Vector2(840f, 120f));
-        UiKit.Button(scene, "AdKeepWatching", card.SceneObject, "KEEP WATCHING", UiKit.Bottom, new Vector2(-210f, -50f), new Vector2(380f, 116f), UiKit.Go, page.KeepWatching, UiKit.Bottom);
-        UiKit.Button(scene, "AdCloseAnyway", card.SceneObject, "CLOSE VIDEO", UiKit.Bottom, new Vector2(210f, -50f), new Vector2(380f, 116f), UiKit.Stop, page.CloseAnyway, UiKit.Bottom);
+        var group = GameUi.Kit.FullScreen(root, "AdCloseWarning", active: false).SceneObject;
+        GameUi.Kit.Dimmer(group, "Backdrop", 0.7f);
+        var card = GameUi.Kit.Card(group, "AdWarningCard", new Vector2(980f, 480f), "CLOSE THE VIDEO?", GameUi.Stop);
+        GameUi.Kit.Label(card.SceneObject, "AdWarningText", "If you close it now, you will lose the reward.", GameUi.Center, new Vector2(0f, -30f), new Vector2(840f, 120f), 40f);
+        GameUi.Kit.Button(card.SceneObject, "AdKeepWatching", "KEEP WATCHING", GameUi.Bottom, new Vector2(-210f, -50f), new Vector2(380f, 116f), GameUi.Go, pivot: GameUi.Bottom, onClick: page.KeepWatching);
+        GameUi.Kit.Button(card.SceneObject, "AdCloseAnyway", "CLOSE VIDEO", GameUi.Bottom, new Vector2(210f, -50f), new Vector2(380f, 116f), GameUi.Stop, pivot: GameUi.Bottom, onClick: page.CloseAnyway);
         return group;
     }
 }

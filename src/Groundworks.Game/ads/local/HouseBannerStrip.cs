@@ -43,24 +43,24 @@ internal static class HouseBannerStrip
 
     public static Vector2 Anchor(AdPosition p) => p switch
     {
-        AdPosition.Top => UiKit.Top,
-        AdPosition.Bottom => UiKit.Bottom,
-        AdPosition.TopLeft => UiKit.TopLeft,
-        AdPosition.TopRight => UiKit.TopRight,
-        AdPosition.BottomLeft => UiKit.BottomLeft,
-        AdPosition.BottomRight => UiKit.BottomRight,
-        _ => UiKit.Center,
+        AdPosition.Top => GameUi.Top,
+        AdPosition.Bottom => GameUi.Bottom,
+        AdPosition.TopLeft => GameUi.TopLeft,
+        AdPosition.TopRight => GameUi.TopRight,
+        AdPosition.BottomLeft => GameUi.BottomLeft,
+        AdPosition.BottomRight => GameUi.BottomRight,
+        _ => GameUi.Center,
     };
 
     private static SceneObject Standard(Scene scene, SceneObject root, Vector2 anchor, Vector2 size, HouseCreative c)
     {
         var bg = Background(scene, root, anchor, size);
         float pad = 6f, thumb = size.Y - (2 * pad);
-        UiKit.Picture(scene, "BannerThumb", bg, UiKit.TopLeft, new Vector2(pad, pad), new Vector2(thumb, thumb), HouseArt.Get(c.Art, ArtVariant.Thumbnail), Color.White).PreserveAspect = false;
+        GameUi.Kit.Picture(bg, "BannerThumb", GameUi.TopLeft, new Vector2(pad, pad), new Vector2(thumb, thumb), HouseArt.Get(c.Art, ArtVariant.Thumbnail), Color.White).PreserveAspect = false;
         float textX = thumb + (2 * pad) + 6f, cta = size.Y * 1.5f;
-        var line = UiKit.Text(scene, "BannerLine", bg, c.BannerLine, size.Y * 0.3f, UiKit.TopLeft, new Vector2(textX, size.Y * 0.12f), new Vector2(size.X - textX - cta - 16f, size.Y * 0.44f), TextAlignment.Left);
+        var line = GameUi.Kit.Label(bg, "BannerLine", c.BannerLine, GameUi.TopLeft, new Vector2(textX, size.Y * 0.12f), new Vector2(size.X - textX - cta - 16f, size.Y * 0.44f), size.Y * 0.3f, alignment: TextAlignment.Left);
         Dark(line, Ink, bold: true);
-        var sub = UiKit.Text(scene, "BannerNote", bg, "Groundworks  \u2605\u2605\u2605\u2605\u2605", size.Y * 0.24f, UiKit.TopLeft, new Vector2(textX, size.Y * 0.54f), new Vector2(size.X - textX - cta - 16f, size.Y * 0.36f), TextAlignment.Left);
+        var sub = GameUi.Kit.Label(bg, "BannerNote", "Groundworks  \u2605\u2605\u2605\u2605\u2605", GameUi.TopLeft, new Vector2(textX, size.Y * 0.54f), new Vector2(size.X - textX - cta - 16f, size.Y * 0.36f), size.Y * 0.24f, alignment: TextAlignment.Left);
         Dark(sub, Grey, bold: false);
         Pill(scene, bg, c, new Vector2(cta, size.Y * 0.56f), size.Y * 0.26f);
         Tag(scene, bg);
@@ -85,21 +85,21 @@ internal static class HouseBannerStrip
     {
         var size = RectangleSize;
         var bg = Background(scene, root, anchor, size);
-        UiKit.Picture(scene, "BannerArt", bg, UiKit.Top, Vector2.Zero, new Vector2(size.X, size.X / 2f), HouseArt.Get(c.Art, ArtVariant.Rectangle), Color.White).PreserveAspect = false;
-        var kicker = UiKit.Text(scene, "BannerKicker", bg, c.Kicker, 20f, UiKit.TopLeft, new Vector2(22f, 238f), new Vector2(size.X - 44f, 28f), TextAlignment.Left);
+        GameUi.Kit.Picture(bg, "BannerArt", GameUi.Top, Vector2.Zero, new Vector2(size.X, size.X / 2f), HouseArt.Get(c.Art, ArtVariant.Rectangle), Color.White).PreserveAspect = false;
+        var kicker = GameUi.Kit.Label(bg, "BannerKicker", c.Kicker, GameUi.TopLeft, new Vector2(22f, 238f), new Vector2(size.X - 44f, 28f), 20f, alignment: TextAlignment.Left);
         Dark(kicker, c.Accent.Scaled(0.8f), bold: true);
-        var head = UiKit.Text(scene, "BannerLine", bg, c.Headline, 34f, UiKit.TopLeft, new Vector2(20f, 264f), new Vector2(size.X - 210f, 44f), TextAlignment.Left);
+        var head = GameUi.Kit.Label(bg, "BannerLine", c.Headline, GameUi.TopLeft, new Vector2(20f, 264f), new Vector2(size.X - 210f, 44f), 34f, alignment: TextAlignment.Left);
         Dark(head, Ink, bold: true);
-        var note = UiKit.Text(scene, "BannerNote", bg, c.Body, 19f, UiKit.TopLeft, new Vector2(22f, 310f), new Vector2(size.X - 44f, 56f), TextAlignment.Left);
+        var note = GameUi.Kit.Label(bg, "BannerNote", c.Body, GameUi.TopLeft, new Vector2(22f, 310f), new Vector2(size.X - 44f, 56f), 19f, alignment: TextAlignment.Left);
         Dark(note, Grey, bold: false);
-        Pill(scene, bg, c, new Vector2(170f, 50f), 24f, new Vector2(-20f, 262f), UiKit.TopRight);
+        Pill(scene, bg, c, new Vector2(170f, 50f), 24f, new Vector2(-20f, 262f), GameUi.TopRight);
         Tag(scene, bg);
         return bg;
     }
 
     private static SceneObject Background(Scene scene, SceneObject root, Vector2 anchor, Vector2 size)
     {
-        var img = UiKit.Panel(scene, "BannerAd", root, anchor, Vector2.Zero, size, Card, 10f, anchor);
+        var img = GameUi.Kit.Panel(root, "BannerAd", anchor, Vector2.Zero, size, Card, radius: 10f, pivot: anchor);
         img.ShadowColor = new Color(0f, 0f, 0f, 0.35f);
         img.ShadowOffset = new Vector2(0f, 4f);
         img.ShadowSoftness = 10f;
@@ -111,19 +111,19 @@ internal static class HouseBannerStrip
     private static void Pill(Scene scene, SceneObject bg, HouseCreative c, Vector2 size, float font, Vector2? at = null, Vector2? anchor = null)
     {
         var a = anchor ?? new Vector2(1f, 0.5f);
-        var pill = UiKit.Panel(scene, "BannerCta", bg, a, at ?? new Vector2(-12f, 0f), size, c.Accent, size.Y / 2f, a);
+        var pill = GameUi.Kit.Panel(bg, "BannerCta", a, at ?? new Vector2(-12f, 0f), size, c.Accent, radius: size.Y / 2f, pivot: a);
         pill.ShadowColor = Color.Clear;
         pill.RaycastTarget = false;
-        var t = UiKit.Text(scene, "BannerCtaText", pill.SceneObject, "PLAY", font, UiKit.Center, Vector2.Zero, size - new Vector2(12f, 4f));
+        var t = GameUi.Kit.Label(pill.SceneObject, "BannerCtaText", "PLAY", GameUi.Center, Vector2.Zero, size - new Vector2(12f, 4f), font);
         Dark(t, Ink, bold: true);
     }
 
     private static void Tag(Scene scene, SceneObject bg)
     {
-        var tag = UiKit.Panel(scene, "BannerTag", bg, UiKit.TopLeft, Vector2.Zero, new Vector2(36f, 22f), new Color(0.96f, 0.77f, 0.26f), 4f);
+        var tag = GameUi.Kit.Panel(bg, "BannerTag", GameUi.TopLeft, Vector2.Zero, new Vector2(36f, 22f), new Color(0.96f, 0.77f, 0.26f), radius: 4f);
         tag.ShadowColor = Color.Clear;
         tag.RaycastTarget = false;
-        Dark(UiKit.Text(scene, "BannerTagText", tag.SceneObject, "Ad", 16f, UiKit.Center, Vector2.Zero, new Vector2(34f, 20f)), Ink, bold: true);
+        Dark(GameUi.Kit.Label(tag.SceneObject, "BannerTagText", "Ad", GameUi.Center, Vector2.Zero, new Vector2(34f, 20f), 16f), Ink, bold: true);
     }
 
     private static void Dark(Label l, Color color, bool bold)
