@@ -1,4 +1,6 @@
+using System.Globalization;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Ads.Local.Art;
 
 namespace Groundworks.Game.Ads.Local;
@@ -6,20 +8,21 @@ namespace Groundworks.Game.Ads.Local;
 /// <summary>The house ads the local network serves, and which one a request gets.</summary>
 public sealed class HouseCreatives
 {
+    /// <summary>The modes under the menu's own names and level counts, the Garage, and one level.</summary>
     public static readonly IReadOnlyList<HouseCreative> All = new[]
     {
-        new HouseCreative("mode-1", "MODE 1  ·  8 LEVELS", "SAND AND STONE",
-            "Scoop sand, load the dump truck and push the stones off the field.", "PLAY MODE 1",
+        new HouseCreative("mode-1", Kicker(0), MenuTexts.ModeName(0),
+            "Scoop sand into the truck, knock down houses and push the stones off the field.", "PLAY MODE 1",
             "Mode 1 is on the main menu.", "Scoop, load and haul in Mode 1", ArtKind.SandAndTrucks, Color.FromHex("#F4A922", Color.White), 0),
-        new HouseCreative("mode-2", "MODE 2  ·  5 LEVELS", "LOADER WORK",
+        new HouseCreative("mode-2", Kicker(1), MenuTexts.ModeName(1),
             "Fork the loads, carry the crate and clean up the beach with the yellow loader.", "PLAY MODE 2",
             "Mode 2 is on the main menu.", "Fork, carry and clean up in Mode 2", ArtKind.LoaderWork, Color.FromHex("#2F9FD1", Color.White), 1),
-        new HouseCreative("mode-3", "MODE 3  ·  9 LEVELS", "HEAVY JOBS",
-            "Knock down houses, break old roads with the hammer and lift the rocks.", "PLAY MODE 3",
+        new HouseCreative("mode-3", Kicker(2), MenuTexts.ModeName(2),
+            "Cut trees, lift rocks, break old roads with the hammer and pour a new one.", "PLAY MODE 3",
             "Mode 3 is on the main menu.", "Demolish, lift and pave in Mode 3", ArtKind.HeavyJobs, Color.FromHex("#E0563F", Color.White), 2),
-        new HouseCreative("showroom", "THE SHOWROOM", "PICK YOUR MACHINE",
-            "Earn coins in every level and take the red excavator home from the showroom.", "OPEN SHOWROOM",
-            "The showroom opens from the main menu.", "New machines in the showroom", ArtKind.Showroom, Color.FromHex("#F4C542", Color.White), -1),
+        new HouseCreative("garage", "THE GARAGE", "NEW EDITIONS",
+            "Every first finish of a level pays coins: buy your excavators a new edition in the Garage.", "OPEN THE GARAGE",
+            "The Garage opens from the main menu.", "New excavator editions in the Garage", ArtKind.Showroom, Color.FromHex("#F4C542", Color.White), -1),
         new HouseCreative("road-crew", "LEVEL SPOTLIGHT  ·  MODE 3, LEVEL 7", "ROAD CREW",
             "Bring the mixer, pour seven cement patches and roll the new road smooth.", "PLAY LEVEL 7",
             "Level 7 of mode 3 waits in the level list.", "Pour and roll a road: Mode 3, level 7", ArtKind.RoadCrew, Color.FromHex("#3DB25B", Color.White), 2),
@@ -45,4 +48,7 @@ public sealed class HouseCreatives
 
         return All[0];
     }
+
+    private static string Kicker(int mode) =>
+        "MODE " + (mode + 1).ToString(CultureInfo.InvariantCulture) + "  \u00b7  " + LevelCatalogue.Count(mode).ToString(CultureInfo.InvariantCulture) + " LEVELS";
 }
