@@ -49,7 +49,7 @@ public static class AdsLayer
                 u.OpenAdBG = backdrop;
                 Configure(u);
             });
-            obj.AddComponent<CSBanners>();
+            obj.AddComponent<CSBanners>(ConfigureBanners);
             obj.AddComponent<CSInterestitials>();
             obj.AddComponent<CSOpenAds>();
             obj.AddComponent<CSRewardedInterestitial>();
@@ -83,6 +83,9 @@ public static class AdsLayer
         u.MainMenuSceneName = MenuScene.Name;
         u.EnableLogs = true;
         u.GetValuesFromFirebase = true;
+
+        // the menu has its top banner from its first visit on, as it has after a level
+        u.EnableBannerOnInit = true;
         u.OpenAdIDHigh = "gw-app-open-high";
         u.OpenAdIDMed = "gw-app-open-med";
         u.OpenAdIDLow = "gw-app-open-low";
@@ -102,6 +105,13 @@ public static class AdsLayer
         u.RewardedInterestitialIdMed = "gw-rewarded-interstitial-med";
         u.RewardedInterestitialIdLow = "gw-rewarded-interstitial-low";
     }
+
+    /// <summary>
+    /// The game's banner settings: the standard strip, which sits between the menu's title and
+    /// its coins and above the level's task bar; a full-width strip would cover both (the remote
+    /// "SDKisBannerAdaptive" can still ask for it).
+    /// </summary>
+    public static void ConfigureBanners(CSBanners b) => b.isBannerAdaptive = false;
 
     private static (IAdNetwork, IConsentInformation) NetworkOf(GameEngine engine)
     {

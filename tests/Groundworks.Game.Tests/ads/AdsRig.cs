@@ -75,6 +75,7 @@ internal sealed class AdsRig : IDisposable
     public AdsRig FromSplash(Action<CSUtility>? configure = null)
     {
         Engine.Scenes.Load(0);
+        LayerDefaults(Layer);
         configure?.Invoke(Layer);
         return this;
     }
@@ -86,6 +87,7 @@ internal sealed class AdsRig : IDisposable
     public AdsRig InScene(string scene = MenuName, Action<CSUtility>? configure = null)
     {
         var layer = AdsLayer.Ensure(Engine);
+        LayerDefaults(layer);
         configure?.Invoke(layer);
         Engine.Scenes.Load(scene == MenuName ? MenuScene.Index : GameplayScene.Index);
         Frame();
@@ -110,6 +112,16 @@ internal sealed class AdsRig : IDisposable
         Assert.True(RunUntil(() => Layer.AdsSDKInitialized, 5), "the ads SDK did not initialise");
         Run(1.0);
         return this;
+    }
+
+    /// <summary>
+    /// The rules are tested from the layer's own defaults: the game's choice of a banner at
+    /// initialisation and of the standard strip (see <see cref="AdsLayer.Configure"/>) is put back.
+    /// </summary>
+    public static void LayerDefaults(CSUtility u)
+    {
+        u.EnableBannerOnInit = false;
+        u.Banners.isBannerAdaptive = true;
     }
 
     public void Frame(int frames = 1) => Host.StepFrames(frames);

@@ -49,7 +49,8 @@ public static class GameplayScene
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
 
         var ui = GameplayUi.Build(scene);
-        SaveWarning.Add(scene, 118f);
+        // below the task bar, which sits below the top banner's strip
+        SaveWarning.Add(scene, 168f);
         var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
         int storedMode = GamePrefs.Mode(engine);

@@ -22,9 +22,10 @@ public static class MenuLevelPage
         r.LevelPage = page;
         GameUi.Kit.Button(page, "BackButton", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Menus_Script_Handler.msh?.backButton());
-        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 56f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        // the page's title and hint stay below the strip the top banner takes
+        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
-        GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 150f), new Vector2(1000f, 50f), 34f, GameUi.SubText, pivot: GameUi.Top);
+        GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 186f), new Vector2(1000f, 50f), 34f, GameUi.SubText, pivot: GameUi.Top);
 
         r.LevelParent = Grid(page, "levelParent", MenuStyle.Levels(0), 4);
         r.LevelParentM2 = Grid(page, "levelParentm2", MenuStyle.Levels(1), 5);

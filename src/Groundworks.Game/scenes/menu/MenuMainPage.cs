@@ -14,10 +14,11 @@ public static class MenuMainPage
     {
         var page = GameUi.Kit.FullScreen(canvas, "MainMenu").SceneObject;
         r.MainPage = page;
-        var title = GameUi.Kit.Label(page, "Title", "GROUNDWORKS", GameUi.TopLeft, new Vector2(80f, 46f), new Vector2(980f, 120f), 104f, GameUi.Accent, bold: true, alignment: TextAlignment.Left);
+        // title and subtitle stay below the strip the top banner takes
+        var title = GameUi.Kit.Label(page, "Title", "GROUNDWORKS", GameUi.TopLeft, new Vector2(80f, 72f), new Vector2(980f, 120f), 104f, GameUi.Accent, bold: true, alignment: TextAlignment.Left);
         title.OutlineColor = new Engine.Rendering.Color(0.1f, 0.06f, 0f, 0.85f);
         title.OutlineWidth = 3f;
-        GameUi.Kit.Label(page, "Subtitle", "Construction machines at work", GameUi.TopLeft, new Vector2(86f, 160f), new Vector2(900f, 56f), 38f, GameUi.TextColor, alignment: TextAlignment.Left);
+        GameUi.Kit.Label(page, "Subtitle", "Construction machines at work", GameUi.TopLeft, new Vector2(86f, 186f), new Vector2(900f, 56f), 38f, GameUi.TextColor, alignment: TextAlignment.Left);
         GameUi.Kit.Button(page, "SettingsButton", "SETTINGS", GameUi.TopRight, new Vector2(-60f, 180f), new Vector2(300f, 96f), GameUi.Blue, fontSize: 34f,
             onClick: static () => Menus_Script_Handler.msh?.settingsDialoug(1));
 

@@ -81,6 +81,7 @@ public static class MenuScene
         });
         menu.AddComponent<QualitySettingsAdjusterScript>();
         scene.CreateObject("LowMemory").AddComponent<LowMemory>();
-        SaveWarning.Add(scene, 12f);
+        // below the top banner's strip
+        SaveWarning.Add(scene, 90f);
     }
 }
