@@ -94,6 +94,13 @@ public sealed partial class Menus_Script_Handler
 
     public void visitGooglePlus() => GameUrls.Open(Engine, gPlus_Link);
 
+    /// <summary>The settings' ads row: the consent question again, to change the answer given at the first launch.</summary>
+    public void adPrivacyButton()
+    {
+        Click();
+        Ads?.showPrivacyOptionsForm(null);
+    }
+
     public void ShowBigBannerHideBanner()
     {
         Ads?.hideBanner();
