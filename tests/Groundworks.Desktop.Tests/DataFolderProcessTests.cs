@@ -92,7 +92,10 @@ public sealed class DataFolderProcessTests : IDisposable
         File.SetUnixFileMode(DataDir, (UnixFileMode)0b101_101_101);
         var files = Directory.GetFiles(DataDir).ToDictionary(f => f, File.ReadAllText);
 
-        var run = await Run(new[] { "--headless", "--frames", "180", "--input-script", script, "--data-dir", DataDir }, ReadOnlyFolderFactAttribute.Unprivileged());
+        // no consent form and no start-up ad, so the menu comes at once, and no interstitial over
+        // the level page when the mode card asks for one
+        string[] ads = { "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill" };
+        var run = await Run(new[] { "--headless", "--frames", "180", "--input-script", script, "--data-dir", DataDir }.Concat(ads).ToArray(), ReadOnlyFolderFactAttribute.Unprivileged());
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string warning = run.Stderr.Split('\n').Single(l => l.Contains("data folder " + DataDir + " is read-only", StringComparison.Ordinal));
