@@ -114,7 +114,8 @@ internal static class HouseBannerStrip
         var pill = GameUi.Kit.Panel(bg, "BannerCta", a, at ?? new Vector2(-12f, 0f), size, c.Accent, radius: size.Y / 2f, pivot: a);
         pill.ShadowColor = Color.Clear;
         pill.RaycastTarget = false;
-        var t = GameUi.Kit.Label(pill.SceneObject, "BannerCtaText", "PLAY", GameUi.Center, Vector2.Zero, size - new Vector2(12f, 4f), font);
+        // a mode or a level is played; the Garage is opened
+        var t = GameUi.Kit.Label(pill.SceneObject, "BannerCtaText", c.Mode < 0 ? "OPEN" : "PLAY", GameUi.Center, Vector2.Zero, size - new Vector2(12f, 4f), font);
         Dark(t, Ink, bold: true);
     }
 
