@@ -19,7 +19,7 @@ public static class MenuDialogs
     {
         var root = GameUi.Kit.Canvas(scene, "SettingsDialog", 20).SceneObject;
         GameUi.Kit.Dimmer(root, "Backdrop");
-        var card = GameUi.Kit.Card(root, "SettingsCard", new Vector2(1060f, 860f), "SETTINGS", GameUi.Blue).SceneObject;
+        var card = GameUi.Kit.Card(root, "SettingsCard", new Vector2(1060f, 820f), "SETTINGS", GameUi.Blue).SceneObject;
         MenuMainPage.Pop(card, 0.22f);
         Row(card, "SoundLabel", "SOUND", 120f);
         r.Volume = GameUi.Kit.Slider(card, "VolumeSlider", GameUi.Top, new Vector2(150f, 150f), new Vector2(560f, 40f), value: 1f);
@@ -33,7 +33,7 @@ public static class MenuDialogs
         r.Medium = Quality(card, "MediumButton", "MEDIUM", new Vector2(150f, 430f), size, QualityPresets.Medium);
         r.High = Quality(card, "HighButton", "HIGH", new Vector2(390f, 430f), size, QualityPresets.High);
         Row(card, "AdsLabel", "ADS", 530f);
-        GameUi.Kit.Button(card, "AdPrivacyButton", "PERSONALISED OR NOT", GameUi.Top, new Vector2(150f, 560f), new Vector2(700f, 96f), MenuStyle.OffFace, fontSize: 34f, pivot: GameUi.Top,
+        GameUi.Kit.Button(card, "AdPrivacyButton", "PERSONALISED OR NOT", GameUi.Top, new Vector2(150f, 556f), new Vector2(700f, 92f), MenuStyle.OffFace, fontSize: 34f, pivot: GameUi.Top,
             onClick: static () => Menus_Script_Handler.msh?.adPrivacyButton());
         GameUi.Kit.Button(card, "CloseSettings", "DONE", GameUi.Bottom, new Vector2(0f, -44f), new Vector2(300f, 104f), GameUi.Go, pivot: GameUi.Bottom,
             onClick: static () => Menus_Script_Handler.msh?.settingsDialoug(0));
