@@ -74,7 +74,10 @@ public sealed class MenuAdsTests
         run.Click("ModeCard1");
         Assert.True(run.RunUntil(() => run.Page is { IsRewarded: false }, 2), "no interstitial");
         Assert.True(run.Engine.Find("LevelSelection")!.ActiveSelf);
-        Assert.False(UiTestDriver.Click(run.Host, "BackButton"), "the page under the ad took a click");
+        Assert.False(run.TryClick("BackButton"), "the page under the ad took a click");
+        run.Key(Groundworks.Engine.Input.Key.Escape);
+        Assert.True(run.Engine.Find("LevelSelection")!.ActiveSelf, "the menu took the Escape meant for the ad");
+        Assert.NotNull(run.Page);
         Assert.True(run.RunUntil(() => run.Page!.CloseShown, 4));
         run.Click("AdCloseButton");
         run.Run(0.2);

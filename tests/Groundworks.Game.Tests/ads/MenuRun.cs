@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads;
@@ -25,7 +26,12 @@ internal sealed class MenuRun : IDisposable
             GameSetup.Install(e, options);
         });
         GameSetup.Begin(Host.Engine, options);
+
+        // taken before any ad is up: while one is, the ad's input capture stands in front of it
+        Input = UiTestDriver.Source(Host.Engine);
     }
+
+    public InjectedInputSource Input { get; }
 
     public HeadlessHost Host { get; }
 
@@ -54,7 +60,28 @@ internal sealed class MenuRun : IDisposable
 
     public void Run(double seconds) => Host.RunFor(seconds);
 
-    public void Click(string name) => Assert.True(UiTestDriver.Click(Host, name), name + " did not take the click");
+    public void Click(string name) => Assert.True(TryClick(name), name + " did not take the click");
+
+    /// <summary>Down and up on the named widget through the pointer routing; true if it took the press.</summary>
+    public bool TryClick(string name)
+    {
+        Input.MovePointer(UiTestDriver.CenterOf(Engine, name));
+        Input.SetMouseButton(MouseButton.Left, true);
+        Host.Step();
+        bool pressed = UiSystem.Of(Engine).Pressed?.SceneObject.Name == name;
+        Input.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+        return pressed;
+    }
+
+    /// <summary>Down and up on <paramref name="key"/> through the window's input, a frame each.</summary>
+    public void Key(Key key)
+    {
+        Input.SetKey(key, true);
+        Host.Step();
+        Input.SetKey(key, false);
+        Host.Step();
+    }
 
     public string? Text(string name) => Engine.Find(name)?.GetComponent<Label>()?.Text;
 
