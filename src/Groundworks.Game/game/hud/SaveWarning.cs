@@ -37,29 +37,31 @@ public sealed class SaveWarning : Component
     /// <summary>Adds the banner to <paramref name="scene"/>, its top edge <paramref name="top"/> canvas units below the screen's.</summary>
     public static SaveWarning Add(Scene scene, float top)
     {
-        var canvas = UiBuilder.Canvas(scene, ObjectName, SortOrder);
+        var kit = Scenes.GameUi.Kit;
+        var theme = kit.Theme;
+        var canvas = kit.Canvas(scene, ObjectName, SortOrder);
         // anchored at the top centre, so its top edge is at top
-        var panel = UiBuilder.Panel(canvas.SceneObject, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(Width, Height),
+        var panel = kit.Panel(canvas.SceneObject, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(Width, Height),
             ColorExtensions.Hex("#7A211BF2"), 24f);
-        panel.OutlineColor = UiTheme.Primary;
+        panel.OutlineColor = theme.Primary;
         panel.OutlineWidth = 3f;
         panel.RaycastTarget = false;
         var banner = panel.SceneObject;
 
         var left = new Vector2(0f, 0.5f);
-        var badge = UiBuilder.Panel(banner, "Badge", left, new Vector2(34f, 0f), new Vector2(68f, 68f), UiTheme.Primary, 34f);
+        var badge = kit.Panel(banner, "Badge", left, new Vector2(34f, 0f), new Vector2(68f, 68f), theme.Primary, 34f);
         badge.Shape = ImageShape.Circle;
         badge.RaycastTarget = false;
-        UiBuilder.Label(badge.SceneObject, "Mark", "!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f), 50f, UiTheme.TextDark, bold: true);
+        kit.Label(badge.SceneObject, "Mark", "!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f), 50f, theme.TextDark, bold: true);
 
         const float textLeft = 130f;
         var size = new Vector2(Width - textLeft - 34f, 0f);
-        UiBuilder.Label(banner, "Title", "PROGRESS NOT SAVED", left, new Vector2(textLeft, -34f), size + new Vector2(0f, 38f), 30f, UiTheme.Primary, bold: true, TextAlignment.Left);
-        var reason = UiBuilder.Label(banner, "Reason", string.Empty, left, new Vector2(textLeft, 4f), size + new Vector2(0f, 36f), 27f, UiTheme.Text, alignment: TextAlignment.Left);
+        kit.Label(banner, "Title", "PROGRESS NOT SAVED", left, new Vector2(textLeft, -34f), size + new Vector2(0f, 38f), 30f, theme.Primary, bold: true, TextAlignment.Left);
+        var reason = kit.Label(banner, "Reason", string.Empty, left, new Vector2(textLeft, 4f), size + new Vector2(0f, 36f), 27f, theme.Text, alignment: TextAlignment.Left);
         reason.Wrap = false;
         reason.BestFit = true;
         reason.MinFontSize = 16f;
-        UiBuilder.Label(banner, "Meanwhile", Meanwhile, left, new Vector2(textLeft, 37f), size + new Vector2(0f, 30f), 22f, ColorExtensions.Hex("#F1D9C9"), alignment: TextAlignment.Left);
+        kit.Label(banner, "Meanwhile", Meanwhile, left, new Vector2(textLeft, 37f), size + new Vector2(0f, 30f), 22f, ColorExtensions.Hex("#F1D9C9"), alignment: TextAlignment.Left);
 
         banner.SetActive(false);
         return canvas.SceneObject.AddComponent<SaveWarning>(w =>

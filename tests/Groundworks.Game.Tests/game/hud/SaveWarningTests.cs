@@ -10,14 +10,12 @@ namespace Groundworks.Game.Tests.Game;
 /// level, over a real store whose writes fail: something that is not a file squats on the name
 /// of its temp file, so no write can start until it is gone.
 /// </summary>
-[Collection(GameFlowCollection.Name)]
 public sealed class SaveWarningTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("gw-banner-").FullName;
 
     public void Dispose()
     {
-        GameFixture.ResetStatics();
         Directory.Delete(_dir, recursive: true);
     }
 
@@ -78,7 +76,6 @@ public sealed class SaveWarningTests : IDisposable
 
     private static HeadlessHost Host(IPreferenceStore store, int sceneIndex)
     {
-        GameFixture.ResetStatics();
         var host = new HeadlessHost(e =>
         {
             e.Services.Set(store);
