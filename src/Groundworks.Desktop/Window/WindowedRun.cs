@@ -17,12 +17,14 @@ public static class WindowedRun
     public const string FullScreenKey = "FullScreen";
 
     /// <param name="paths">The data folder, or null when there is none (no F12 screenshots then).</param>
-    /// <param name="prefs">The run's preference store, opened by the app so it can retry a failed write at exit.</param>
-    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs)
+    /// <param name="replay">The run's store (opened by the app so it can retry a failed write at exit), seed, recorder or replay.</param>
+    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay)
     {
+        IPreferenceStore prefs = replay.Prefs;
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
         engine.Services.Set(prefs);
+        replay.Install(engine);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
 
@@ -48,6 +50,7 @@ public static class WindowedRun
         using var io = DesktopIo.Install(engine, cl.InputScript);
         host.UiPass = io.DrawUi;
         host.MinimizedChanged = io.MinimizedChanged;
+        replay.AttachInput(engine);
 
         GameSetup.Begin(engine, options);
         if (cl.Frames is null && cl.Seconds is null)
@@ -56,6 +59,7 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        replay.Finish(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
             prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);
