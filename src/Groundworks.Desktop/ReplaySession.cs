@@ -188,7 +188,7 @@ public sealed class ReplaySession : IDisposable
             cl.WindowSize = (Math.Clamp(screen.Width, 320, 7680), Math.Clamp(screen.Height, 240, 4320));
         }
 
-        Log.Info("replaying " + Log.Printable(path) + ": " + (mode is null ? "from the start" : "mode " + mode + " level " + (level ?? 1))
+        Log.Info("replaying " + Log.Printable(path) + ": " + (h.Scene is not null ? "scene " + Log.Printable(h.Scene) : mode is null ? "from the start" : "mode " + mode + " level " + (level ?? 1))
             + (h.Autoplay ? ", autoplay" : string.Empty) + ", " + (replay.EndFrame is null ? "no end mark, " : string.Empty)
             + replay.FramesToPlay + " frames of " + Seconds(dt) + " s, seed " + h.Seed);
     }
