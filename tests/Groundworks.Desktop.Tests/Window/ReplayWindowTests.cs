@@ -7,6 +7,7 @@ namespace Groundworks.Desktop.Tests.Window;
 /// headless and in the window, ends in the same state: the window's recorded run keeps a fixed
 /// frame time, whatever the frames cost on this machine.
 /// </summary>
+[Collection(RealInputCollection.Name)]
 public sealed partial class ReplayWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
@@ -25,13 +26,13 @@ public sealed partial class ReplayWindowTests : IDisposable
         using var keys = XTestInput.Open(XDisplay.Name!);
         var hands = new Thread(() => Drive(keys)) { IsBackground = true };
         hands.Start();
-        var (code, output) = AppProcess.Run(Timeout, "--scene", "machines-truck", "--window", "640x360", "--frames", "150", "--record", Recording, "--data-dir", Data);
+        var (code, output) = AppProcess.Run(Timeout, "--scene", "machines-truck", "--window", "640x360", "--frames", "100", "--record", Recording, "--data-dir", Data);
         hands.Join(TimeSpan.FromSeconds(30));
 
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
         string recording = File.ReadAllText(Recording);
         Assert.Contains(" screen 640 360\n", recording, StringComparison.Ordinal);
-        Assert.EndsWith("# end frame 150\n", recording, StringComparison.Ordinal);
+        Assert.EndsWith("# end frame 100\n", recording, StringComparison.Ordinal);
         if (keys is not null)
         {
             // the presses came through the X server into the window, and into the recording

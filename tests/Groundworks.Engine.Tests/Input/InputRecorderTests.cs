@@ -135,6 +135,19 @@ public sealed class InputRecorderTests
         Assert.Equal(1, recorder.Events);
         Assert.Equal(50, recorder.Frames);
         Assert.EndsWith("key down W\n# end frame 50\n", recorder.Text(), StringComparison.Ordinal);
+
+        // and allocates nothing: recording must not cost a running level its garbage-free frames
+        var raw = new InputSnapshot();
+        var seen = new InputSnapshot();
+        raw.Keys[(int)Key.W] = true;
+        recorder.Capture(raw, 1.0, seen);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            recorder.Capture(raw, 1.0 + (i / 60.0), seen);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
