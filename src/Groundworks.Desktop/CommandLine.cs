@@ -206,7 +206,8 @@ public sealed class CommandLine
             cl.ScreenshotPath = null;
         }
 
-        if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null)
+        // a replay knows its own length: the screenshot is its last frame
+        if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null && cl.Replay is null)
         {
             cl.Warnings.Add("--screenshot without --frames: taking it at frame 120");
             cl.Frames = 120;

@@ -32,6 +32,12 @@ public sealed class ReplaySession : IDisposable
         _seed = seed;
     }
 
+    /// <summary>True when the run plays a recording instead of the devices.</summary>
+    public bool Replaying => _replay is not null;
+
+    /// <summary>True when the run is recorded.</summary>
+    public bool Recording => _recorder is not null;
+
     /// <summary>The store the run plays on: the player's, or for a replay the copy it started from.</summary>
     public IPreferenceStore Prefs { get; }
 
@@ -183,9 +189,16 @@ public sealed class ReplaySession : IDisposable
             cl.Frames = (int)Math.Min(replay.FramesToPlay, int.MaxValue);
         }
 
-        if (cl.WindowSize is null && replay.FirstScreen is { } screen)
+        // the pointer positions and the interface's layout are the recorded window's: the replay opens at its size
+        if (replay.FirstScreen is { } screen)
         {
-            cl.WindowSize = (Math.Clamp(screen.Width, 320, 7680), Math.Clamp(screen.Height, 240, 4320));
+            var size = (Math.Clamp(screen.Width, 320, 7680), Math.Clamp(screen.Height, 240, 4320));
+            if (cl.WindowSize is { } asked && asked != size && !cl.Headless)
+            {
+                Log.Warning("--window is not used with --replay: the run plays at its recorded size " + size.Item1 + "x" + size.Item2);
+            }
+
+            cl.WindowSize = size;
         }
 
         Log.Info("replaying " + Log.Printable(path) + ": " + (h.Scene is not null ? "scene " + Log.Printable(h.Scene) : mode is null ? "from the start" : "mode " + mode + " level " + (level ?? 1))

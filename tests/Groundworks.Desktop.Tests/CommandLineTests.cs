@@ -26,6 +26,7 @@ public sealed class CommandLineTests
         { "--record run.txt", "record=run.txt", 0 },
         { "--replay run.txt --headless", "headless replay=run.txt", 0 },
         { "--seed 18446744073709551615", "seed=18446744073709551615", 0 },
+        { "--replay run.txt --screenshot end.png", "screenshot=end.png replay=run.txt", 0 },
         { "--help", "help", 0 },
         { "-h", "help", 0 },
         { "--headless --frames 5 --seconds 1 --dt 0.05 --mode 0 --level 8 --data-dir d --input-script i --autoplay --scene machines",

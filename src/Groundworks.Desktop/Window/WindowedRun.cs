@@ -29,7 +29,8 @@ public static class WindowedRun
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
 
         var settings = DisplaySettings.For(engine);
-        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1;
+        // a replay opens at the window size it was recorded at, full screen or not (F11 in it still works)
+        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1 && !replay.Replaying;
         if (cl.WindowSize is { } size)
         {
             settings.SetResolution(size.Width, size.Height, false);
@@ -49,6 +50,15 @@ public static class WindowedRun
         // input, interface drawing and sound; disposed before the window closes
         using var io = DesktopIo.Install(engine, cl.InputScript);
         host.UiPass = io.DrawUi;
+        using var badge = replay.Replaying || replay.Recording ? new ReplayBadge(replay.Replaying, cl.Frames ?? 0, cl.FrameTime ?? 0f) : null;
+        if (badge is not null)
+        {
+            host.UiPass = (e, w, h) =>
+            {
+                io.DrawUi(e, w, h);
+                badge.Draw(e, w, h);
+            };
+        }
         host.MinimizedChanged = io.MinimizedChanged;
         replay.AttachInput(engine);
 
