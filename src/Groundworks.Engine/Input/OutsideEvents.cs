@@ -116,6 +116,9 @@ public sealed class OutsideEvents : IFrameService
                 {
                     answer = _due[i].Answer;
                     _due.RemoveAt(i);
+
+                    // a replay recorded again keeps its answers on their frames
+                    Recorder?.Outside(_engine.Clock.UnscaledTime, source, answer);
                     return true;
                 }
             }

@@ -83,6 +83,32 @@ public sealed class OutsideEventsTests
     }
 
     [Fact]
+    public void A_replay_recorded_again_keeps_the_answers_on_their_frames()
+    {
+        var first = new InputRecorder(Header);
+        var (host, ads) = Host(e =>
+        {
+            OutsideEvents.Install(e, first, replaying: false);
+            InputState.Install(e, new RecordingInputSource(new InjectedInputSource(), first));
+        });
+        ads.Arriving = new() { [3] = "loaded", [7] = "closed" };
+        host.StepFrames(10);
+        first.Finish();
+
+        var replay = ReplayFile.Parse(first.Text(), "test", out _)!;
+        var second = new InputRecorder(Header);
+        var (again, _) = Host(e =>
+        {
+            var outside = OutsideEvents.Install(e, second, replaying: true);
+            InputState.Install(e, new RecordingInputSource(new ScriptedInputSource(replay.Script) { Outside = outside }, second));
+        });
+        again.StepFrames(10);
+        second.Finish();
+
+        Assert.Equal(first.Text(), second.Text());
+    }
+
+    [Fact]
     public void While_replaying_nothing_real_is_recorded_and_an_answer_left_untaken_is_reported_once()
     {
         var recorder = new InputRecorder(Header);
