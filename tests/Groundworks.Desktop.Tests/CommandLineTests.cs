@@ -23,6 +23,10 @@ public sealed class CommandLineTests
         { "--scene showcase", "scene=showcase", 0 },
         { "--remote-config https://example.test/groundworks.json", "remote-config=https://example.test/groundworks.json", 0 },
         { "--remote-config=settings/remote.json", "remote-config=settings/remote.json", 0 },
+        { "--record run.txt", "record=run.txt", 0 },
+        { "--replay run.txt --headless", "headless replay=run.txt", 0 },
+        { "--seed 18446744073709551615", "seed=18446744073709551615", 0 },
+        { "--replay run.txt --screenshot end.png", "screenshot=end.png replay=run.txt", 0 },
         { "--help", "help", 0 },
         { "-h", "help", 0 },
         { "--headless --frames 5 --seconds 1 --dt 0.05 --mode 0 --level 8 --data-dir d --input-script i --autoplay --scene machines",
@@ -53,6 +57,11 @@ public sealed class CommandLineTests
         { "stray --headless", "headless", 1 },
         { "--data-dir", "", 1 },
         { "--remote-config", "", 1 },
+        { "--record", "", 1 },
+        { "--replay=", "", 1 },
+        { "--seed -1", "", 1 },
+        { "--seed 18446744073709551616", "", 1 },
+        { "--seed 0x10", "", 1 },
     };
 
     [Theory]
@@ -75,7 +84,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_lists_every_flag()
     {
-        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--remote-config FILE-or-URL", "--help" })
+        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--remote-config FILE-or-URL", "--record FILE", "--replay FILE", "--seed N", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }
@@ -104,6 +113,9 @@ public sealed class CommandLineTests
         Add(cl.Autoplay, "autoplay");
         Add(cl.SceneName is not null, "scene=" + cl.SceneName);
         Add(cl.RemoteConfig is not null, "remote-config=" + cl.RemoteConfig);
+        Add(cl.Record is not null, "record=" + cl.Record);
+        Add(cl.Replay is not null, "replay=" + cl.Replay);
+        Add(cl.Seed is not null, "seed=" + cl.Seed?.ToString(CultureInfo.InvariantCulture));
         Add(cl.Help, "help");
         return string.Join(' ', parts);
     }

@@ -95,6 +95,16 @@ public static class Log
         }
     }
 
+    /// <summary>Writes the counts of repeated lines still open now, so a line written next is the last one.</summary>
+    public static void FlushRepeats()
+    {
+        lock (Gate)
+        {
+            Repeats.Flush(DateTime.UtcNow, Summaries);
+            WriteSummariesLocked(DateTime.UtcNow);
+        }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)
