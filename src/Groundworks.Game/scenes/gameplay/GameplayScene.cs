@@ -55,10 +55,7 @@ public static class GameplayScene
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
-        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry is { Autoplay: LevelAutoplay.Parking })
-        {
-            scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
-        }
+        AutoplayStart.Install(scene, entry);
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
