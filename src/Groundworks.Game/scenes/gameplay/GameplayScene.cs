@@ -44,6 +44,7 @@ public static class GameplayScene
             scene.CreateObject("DeveloperKeys").AddComponent<DeveloperKeys>();
         }
 
+        scene.CreateObject("FallRecovery").AddComponent<FallRecovery>();
         var gmObject = scene.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>(g => g.followCamera = follow.SceneObject);
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
