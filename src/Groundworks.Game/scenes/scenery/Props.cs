@@ -122,4 +122,14 @@ public static class Props
         });
         return o;
     }
+
+    public static SceneObject Tree(Scene scene, string name, SceneObject? parent, Vector3 position, float scale = 1f)
+    {
+        var t = scene.CreateObject(name, parent);
+        t.Transform.LocalPosition = position;
+        t.Transform.LocalScale = new Vector3(scale);
+        Cylinder(scene, "Trunk", t, new Vector3(0f, 1.2f, 0f), 0.25f, 2.4f, Wood);
+        Cone(scene, "Crown", t, new Vector3(0f, 2.2f, 0f), 1.6f, 3.6f, Leaf);
+        return t;
+    }
 }
