@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Vehicles;
@@ -54,11 +55,19 @@ public static class GameplayScene
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
-        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry is { Autoplay: LevelAutoplay.Parking })
+        if (engine.Services.Get<GameOptions>() is { Autoplay: true })
         {
-            scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
+            if (entry?.Autoplay is { } solution)
+            {
+                solution.Install(scene.CreateObject("Autoplay"));
+            }
+            else
+            {
+                Log.Warning("autoplay: " + (entry?.ToString() ?? "this level") + " has no scripted solution; it is left to the player");
+            }
         }
-        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
+
+        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, FrontSlider = ui.FrontSlider };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
         LevelBuilder? played = null;

@@ -10,4 +10,7 @@ public sealed class GameplaySite
     public GameManager GameManager { get; init; } = null!;
 
     public SceneObject ColorButton { get; init; } = null!;
+
+    /// <summary>The front-loader slider panel, which the fork zones hide and show.</summary>
+    public SceneObject? FrontSlider { get; init; }
 }
