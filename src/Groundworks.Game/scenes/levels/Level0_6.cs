@@ -22,6 +22,13 @@ public static class Level0_6
                 Signs = new[] { new LevelSign(new Vector3(0f, 0f, 12f), "Drive over the sand patches and stay out of the water", 8f) },
             },
         },
-        Site = static b => LevelDecor.Beach(b),
+        Site = static b =>
+        {
+            LevelDecor.Beach(b);
+
+            // the sea west of the beach road ends the level; the splash picture warns of it at the start
+            WaterEdge.AddTo(b, b.Decor.Transform.Find("Beach/Sea")!.SceneObject, new System.Numerics.Vector2(50f, 140f));
+            WaterEdge.SplashPicture(b);
+        },
     };
 }
