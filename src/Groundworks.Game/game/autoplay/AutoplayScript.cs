@@ -105,7 +105,7 @@ public sealed class AutoplayScript : Component
         Goal = null;
         if (Current is { } step)
         {
-            Log.Info("autoplay: step " + (_index + 1) + " of " + steps.Length + ": " + step.Name);
+            Log.Info("autoplay: step " + (_index + 1) + " of " + steps.Length + " at " + Time.Time.ToString("0.0", CultureInfo.InvariantCulture) + " s: " + step.Name);
             step.Begin(this);
         }
     }

@@ -38,7 +38,7 @@ public static class Level2_7
         Roads = new[] { new LevelRoad(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, SurfacingSite.WorksFrom)), new LevelRoad(new Vector3(0f, 0f, SurfacingSite.WorksTo), new Vector3(0f, 0f, 190f)) },
         Site = static b =>
         {
-            LevelProps.MixerScene(b, MixerBay);
+            MixerStation.Build(b, MixerBay + new Vector3(-7f, 0f, 2f), 200f);
             SurfacingSite.Build(b, pourerTask: 1, "Pour cement into every patch, then park past the road works", "Roll every patch flat with the roller");
         },
         Autoplay = LevelAutoplay.Script(static () => new[]
@@ -46,7 +46,7 @@ public static class Level2_7
             Steps.Park("park the transport truck at the mixer bay"),
             Steps.WaitFor("the MIX CEMENT button", static () => Gameplay_Script_Handler.gsh?.cement_mix_btn is { ActiveSelf: true }),
             Steps.Wait("read the button", 1f),
-            Steps.Press("MIX CEMENT", static () => Gameplay_Script_Handler.gsh?.cementMixUp()),
+            Steps.Click("press MIX CEMENT", "CementMixButton"),
             Steps.WaitFor("the dump truck after the mixing scene", static () => Steps.Driving(5)),
             Steps.Drive("line up on the road works", 3f, new Vector3(0f, 0f, 30f), new Vector3(0f, 0f, SurfacingSite.WorksFrom - 4f)),
             Steps.DriveSlowly("pour along the patches", 2f, 4f, new Vector3(0f, 0f, SurfacingSite.PatchAt(SurfacingSite.PatchCount - 1).Z + 8f)),

@@ -155,6 +155,17 @@ public static class SurfacingSite
             .Box(s_cementLoad.Value, new Vector3(0.8f, 0.05f, 1.2f), new Vector3(0f, 0.05f, -0.5f))
             .Emit(scene, chute, "Chute");
 
+        // the cement falling from the chute's lip to the road, shown while over a patch
+        var stream = scene.CreateObject("CementStream", truck);
+        stream.Transform.LocalPosition = new Vector3(0f, 0.5f, -5.1f);
+        stream.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = MeshBuilder.Box(0.55f, 1f, 0.3f, uvPerMetre: 1f);
+            r.Material = new Material("CementStream", new Color(0.6f, 0.61f, 0.62f), GameTextures.Concrete) { Smoothness = 0.85f };
+        });
+        stream.AddComponent<textureOffset>(t => t.scrollSpeed = 0.2f);
+        stream.SetActive(false);
+
         var pour = scene.CreateObject("CementPour", truck);
         pour.Tag = CementPatches.CementTag;
         pour.AddComponent<BoxCollider>(c =>
@@ -163,6 +174,7 @@ public static class SurfacingSite
             c.Size = new Vector3(1.4f, 1.2f, 1.2f);
             c.Center = new Vector3(0f, 0.6f, -4.6f);
         });
+        pour.AddComponent<CementStream>(c => c.stream = stream);
     }
 
     /// <summary>The tractor as road roller: a steel drum on two arms ahead of it, carrying the "Roller" volume.</summary>
