@@ -102,8 +102,7 @@ public static class ForkSite
         var mini = MiniCamera(b.Scene, excavator);
 
         Vector3 at = pickupTarget.Transform.Position;
-        var pallet = Pallet(b, at, palletYaw, mini);
-        _ = pallet;
+        Pallet(b, at, palletYaw, mini);
 
         // the fork frame reaches this just as the tines are all the way in
         float yawRad = palletYaw * (MathF.PI / 180f);
@@ -122,7 +121,6 @@ public static class ForkSite
             c.Size = new Vector3(400f, 0.2f, 400f);
         });
 
-        Vector3 bay = bayTarget.Transform.Position;
         var volume = b.Scene.CreateObject("BoxBay", bayTarget.Parent);
         volume.Tag = ParkingTag;
         volume.Transform.LocalPosition = bayTarget.Transform.LocalPosition;
@@ -142,7 +140,7 @@ public static class ForkSite
             c.Center = new Vector3(0f, 1.5f, 0f);
         });
         arming.AddComponent<ForkLifterParkingTriger>(p => p.parking = volume);
-        DropBayMarks(b, bayTarget, bay);
+        DropBayMarks(b, bayTarget);
 
         b.Decor.AddComponent<PickupRoute>(r => r.pickup = pickupTarget);
     }
@@ -160,10 +158,26 @@ public static class ForkSite
         float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
 
         // loose sand at the foot of the pile, where the fork digs in; it goes with the pile's marker
-        var loose = Props.Pile(b.Scene, "LooseSand", pileTarget, -d * 2.4f, 2.2f, 1.1f, Props.Sand);
-        _ = loose;
+        Props.Pile(b.Scene, "LooseSand", pileTarget, -d * 2.4f, 2.2f, 1.1f, Props.Sand);
 
         var onFork = ForkLoad(b.Scene, excavator);
+
+        // the fork camera comes up while the tines are in the sand
+        var assist = b.Scene.CreateObject("SandForkCamZone", pileTarget.Parent);
+        assist.Transform.LocalPosition = pile - (d * 2.6f);
+        assist.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        assist.AddComponent<BoxCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Size = new Vector3(3.2f, 1.6f, 2.2f);
+            c.Center = new Vector3(0f, 0.8f, 0f);
+        });
+        var mini = MiniCamera(b.Scene, excavator);
+        assist.AddComponent<Vehicles.ForkLifterCamTriger>(t =>
+        {
+            t.miniCam = mini;
+            t.frontSlider = b.Site.FrontSlider;
+        });
         var closeUp = CloseUp(b.Scene, b.Decor, "SandCloseUp", pile - (d * 5.5f) + Side(yaw * (MathF.PI / 180f), 5.5f) + new Vector3(0f, 2.4f, 0f), pile - (d * 4f) + new Vector3(0f, 0.6f, 0f));
         var first = MissionUi.Objective(b, "objective1", loadText, shown: true);
         var next = MissionUi.Objective(b, "objective2", parkText, shown: false);
@@ -226,12 +240,13 @@ public static class ForkSite
             r.AngularDrag = 0.4f;
         });
 
+        // the pockets under the deck, reaching a little into it: tines lifting the deck stay inside
         var pocket = b.Scene.CreateObject("ForkPocket", root);
         pocket.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(1.7f, under, l);
-            c.Center = new Vector3(0f, under * 0.5f, 0f);
+            c.Size = new Vector3(1.7f, under + 0.1f, l);
+            c.Center = new Vector3(0f, (under + 0.1f) * 0.5f, 0f);
         });
         pocket.AddComponent<Vehicles.ForkLifterCamTriger>(t =>
         {
@@ -274,9 +289,8 @@ public static class ForkSite
     }
 
     /// <summary>Painted edges and corner posts of the drop bay, so it reads as a place to set the box down.</summary>
-    private static void DropBayMarks(LevelBuilder b, SceneObject bayTarget, Vector3 bay)
+    private static void DropBayMarks(LevelBuilder b, SceneObject bayTarget)
     {
-        _ = bay;
         var marks = b.Scene.CreateObject("DropBayMarks", bayTarget);
         const float half = 2.75f;
         foreach (var (x, z, sx, sz) in new[] { (0f, half, 5.8f, 0.25f), (0f, -half, 5.8f, 0.25f), (half, 0f, 0.25f, 5.8f), (-half, 0f, 0.25f, 5.8f) })

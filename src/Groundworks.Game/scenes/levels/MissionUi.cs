@@ -21,10 +21,10 @@ public static class MissionUi
         return strip.SceneObject;
     }
 
-    /// <summary>A hint card in the middle of the screen (it lets clicks through), hidden at first.</summary>
-    public static SceneObject Hint(LevelBuilder b, string name, string title, string text)
+    /// <summary>A hint card across the screen, <paramref name="lift"/> above its middle (it lets clicks through), hidden at first.</summary>
+    public static SceneObject Hint(LevelBuilder b, string name, string title, string text, float lift = 230f)
     {
-        var card = GameUi.Kit.Panel(b.Canvas!, name, GameUi.Center, new Vector2(0f, -230f), new Vector2(720f, 170f), GameUi.Glass, radius: 30f);
+        var card = GameUi.Kit.Panel(b.Canvas!, name, GameUi.Center, new Vector2(0f, -lift), new Vector2(720f, 170f), GameUi.Glass, radius: 30f);
         card.RaycastTarget = false;
         card.OutlineColor = GameUi.Go;
         card.OutlineWidth = 4f;

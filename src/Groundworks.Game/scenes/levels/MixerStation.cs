@@ -91,7 +91,7 @@ public static class MixerStation
             k.FieldOfView = 50f;
         });
 
-        var caption = MissionUi.Hint(b, "MixingCaption", "MIXING THE CEMENT", "The dump truck takes the cement to the road works");
+        var caption = MissionUi.Hint(b, "MixingCaption", "MIXING THE CEMENT", "The dump truck takes the cement to the road works", lift: -330f);
         mid.AddComponent<ShownWith>(s => s.shown = caption);
         mid.SetActive(false);
         b.Lvm.mid_scene = mid;
