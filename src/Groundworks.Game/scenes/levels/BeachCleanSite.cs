@@ -52,6 +52,16 @@ public static class BeachCleanSite
         WaterEdge.Sea(b, beach, new Vector3(SeaEdgeX - 25f, 0f, 30f), new Vector2(50f, 160f));
 
         var pit = Collector(b, collector);
+
+        // the pit is its own marker: its target keeps the arrow and the radar, not the painted ring
+        if (b.Lvm.No_of_task.Length > 0 && b.Lvm.No_of_task[0]?.GetComponentInChildren<NavTarget>() is { } target)
+        {
+            foreach (string part in new[] { "Ring", "RingInside", "Post" })
+            {
+                target.Transform.Find(part)?.SceneObject.SetActive(false);
+            }
+        }
+
         var (count, total) = MissionUi.Counter(b, "WasteCounter", "BEACH WASTE");
         pit.AddComponent<BeachWasteCollecter>(c =>
         {

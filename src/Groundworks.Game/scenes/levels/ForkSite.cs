@@ -158,7 +158,7 @@ public static class ForkSite
         float yaw = MathF.Atan2(d.X, d.Z) * (180f / MathF.PI);
 
         // loose sand at the foot of the pile, where the fork digs in; it goes with the pile's marker
-        Props.Pile(b.Scene, "LooseSand", pileTarget, -d * 2.4f, 2.2f, 1.1f, Props.Sand);
+        Props.Pile(b.Scene, "LooseSand", pileTarget, -d * 2.6f, 3.2f, 1.3f, Props.Sand);
 
         var onFork = ForkLoad(b.Scene, excavator);
 
@@ -178,7 +178,7 @@ public static class ForkSite
             t.miniCam = mini;
             t.frontSlider = b.Site.FrontSlider;
         });
-        var closeUp = CloseUp(b.Scene, b.Decor, "SandCloseUp", pile - (d * 5.5f) + Side(yaw * (MathF.PI / 180f), 5.5f) + new Vector3(0f, 2.4f, 0f), pile - (d * 4f) + new Vector3(0f, 0.6f, 0f));
+        var closeUp = CloseUp(b.Scene, b.Decor, "SandCloseUp", pile - (d * 5.2f) + Side(yaw * (MathF.PI / 180f), 5f) + new Vector3(0f, 2.2f, 0f), pile - (d * 3.1f) + new Vector3(0f, 0.5f, 0f));
         var first = MissionUi.Objective(b, "objective1", loadText, shown: true);
         var next = MissionUi.Objective(b, "objective2", parkText, shown: false);
         var hint = MissionUi.Hint(b, "Tfl", "SAND LOADED!", parkText);

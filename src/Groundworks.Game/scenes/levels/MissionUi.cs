@@ -36,16 +36,18 @@ public static class MissionUi
         return card.SceneObject;
     }
 
-    /// <summary>A counter card under the radar: a caption, the count so far and the total beside it.</summary>
+    /// <summary>A counter card at the top, between the task bar and the radar: a caption, the count so far and the total beside it.</summary>
     public static (Label Count, Label Total) Counter(LevelBuilder b, string name, string caption)
     {
-        var card = GameUi.Kit.Panel(b.Canvas!, name, GameUi.TopRight, new Vector2(-36f, 330f), new Vector2(264f, 120f), GameUi.Glass, radius: 26f, pivot: GameUi.TopRight);
+        var card = GameUi.Kit.Panel(b.Canvas!, name, GameUi.TopRight, new Vector2(-318f, 30f), new Vector2(262f, 104f), GameUi.Glass, radius: 26f, pivot: GameUi.TopRight);
         card.RaycastTarget = false;
-        var head = GameUi.Kit.Label(card.SceneObject, "Caption", caption, GameUi.Top, new Vector2(0f, 10f), new Vector2(240f, 36f), 26f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        card.OutlineColor = GameUi.PanelEdge;
+        card.OutlineWidth = 3f;
+        var head = GameUi.Kit.Label(card.SceneObject, "Caption", caption, GameUi.Top, new Vector2(0f, 8f), new Vector2(240f, 34f), 25f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         head.RaycastTarget = false;
-        var count = GameUi.Kit.Label(card.SceneObject, "Count", "0", GameUi.Top, new Vector2(-44f, 50f), new Vector2(90f, 60f), 52f, bold: true, alignment: TextAlignment.Right, pivot: GameUi.Top);
+        var count = GameUi.Kit.Label(card.SceneObject, "Count", "0", GameUi.Top, new Vector2(-42f, 42f), new Vector2(80f, 56f), 50f, bold: true, alignment: TextAlignment.Right, pivot: GameUi.Top);
         count.RaycastTarget = false;
-        var total = GameUi.Kit.Label(card.SceneObject, "Total", string.Empty, GameUi.Top, new Vector2(50f, 56f), new Vector2(100f, 52f), 40f, GameUi.SubText, alignment: TextAlignment.Left, pivot: GameUi.Top);
+        var total = GameUi.Kit.Label(card.SceneObject, "Total", string.Empty, GameUi.Top, new Vector2(46f, 48f), new Vector2(90f, 48f), 40f, GameUi.SubText, alignment: TextAlignment.Left, pivot: GameUi.Top);
         total.RaycastTarget = false;
         return (count, total);
     }
