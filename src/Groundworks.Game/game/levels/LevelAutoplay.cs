@@ -21,7 +21,11 @@ public sealed class LevelAutoplay
     }
 
     /// <summary>Drives each machine the level hands over into the zone of its task.</summary>
-    public static LevelAutoplay Parking { get; } = new("parking route", static host => host.AddComponent<ParkingAutoplay>());
+    public static LevelAutoplay Parking { get; } = new("parking route", static host =>
+    {
+        host.AddComponent<ParkingAutoplay>();
+        host.AddComponent<AutoplayReport>();
+    });
 
     /// <summary>What kind of solution this is, for the log.</summary>
     public string Kind { get; }

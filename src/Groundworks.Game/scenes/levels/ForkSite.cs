@@ -14,19 +14,9 @@ namespace Groundworks.Game.Scenes;
 /// </summary>
 public static class ForkSite
 {
-    public const string PalletName = "Pallet";
     public const string BaseTag = "base";
     public const string ParkingTag = "parking";
 
-    /// <summary>Pallet deck footprint (across, along) and the height of its underside, metres.</summary>
-    public static readonly Vector2 DeckSize = new(2.1f, 1.3f);
-    public const float DeckUnderside = 0.38f;
-
-    private static readonly float[] FeetAt = { -0.95f, 0.95f };
-
-    private static readonly Lazy<Material> s_pallet = new(() => new Material("PalletWood", new Color(0.72f, 0.56f, 0.36f)) { Smoothness = 0.1f });
-    private static readonly Lazy<Material> s_crate = new(() => new Material("Crate", new Color(0.2f, 0.46f, 0.78f)) { Smoothness = 0.3f });
-    private static readonly Lazy<Material> s_strap = new(() => new Material("CrateStrap", new Color(0.96f, 0.72f, 0.1f)) { Smoothness = 0.3f });
     private static readonly Lazy<Material> s_sandLoad = new(() => new Material("ForkSand", new Color(0.86f, 0.72f, 0.46f), Assets.Textures.GameTextures.Sand) { Smoothness = 0.05f });
 
     /// <summary>The lifter is the fitted front tool (the level starts with the fork on).</summary>
@@ -102,12 +92,12 @@ public static class ForkSite
         var mini = MiniCamera(b.Scene, excavator);
 
         Vector3 at = pickupTarget.Transform.Position;
-        Pallet(b, at, palletYaw, mini);
+        ForkPallet.Build(b, at, palletYaw, mini);
 
         // the fork frame reaches this just as the tines are all the way in
         float yawRad = palletYaw * (MathF.PI / 180f);
         var back = new Vector3(-MathF.Sin(yawRad), 0f, -MathF.Cos(yawRad));
-        var front = at + (back * ((DeckSize.Y * 0.5f) + 0.12f));
+        var front = at + (back * ((ForkPallet.DeckSize.Y * 0.5f) + 0.12f));
         var closeUp = CloseUp(b.Scene, b.Decor, "ForkCloseUp", at + (back * 1.2f) + Side(yawRad, 5.2f) + new Vector3(0f, 1.8f, 0f), at + (back * 1.1f) + new Vector3(0f, 0.5f, 0f));
         Zone(b.Scene, b.Decor, "PalletForkZone", front, palletYaw, new Vector3(2.4f, 1.6f, 0.35f), z => z.Camera = closeUp);
 
@@ -196,82 +186,6 @@ public static class ForkSite
             z.Camera = closeUp;
         });
     }
-
-    /// <summary>The pallet with the box strapped on it: one body, feet and deck leaving two pockets for the tines, the fork's pick-up zone in the pockets and the drop sensor under the feet.</summary>
-    public static SceneObject Pallet(LevelBuilder b, Vector3 position, float yaw, SceneObject? miniCam)
-    {
-        var root = b.Scene.CreateObject(PalletName, b.Decor);
-        root.Transform.LocalPosition = position;
-        root.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var shapes = new MeshSet();
-        float w = DeckSize.X, l = DeckSize.Y, under = DeckUnderside;
-        shapes.Box(s_pallet.Value, new Vector3(w, 0.12f, l), new Vector3(0f, under + 0.06f, 0f));
-        // feet along the edges only: the tines' guard plate spans the gap between them
-        foreach (float x in FeetAt)
-        {
-            shapes.Box(s_pallet.Value, new Vector3(0.2f, under, l), new Vector3(x, under * 0.5f, 0f));
-        }
-
-        var crate = new Vector3(1.6f, 1.1f, 1.2f);
-        float top = under + 0.12f;
-        shapes.Box(s_crate.Value, crate, new Vector3(0f, top + (crate.Y * 0.5f), 0f));
-        foreach (float x in new[] { -0.45f, 0.45f })
-        {
-            shapes.Box(s_strap.Value, new Vector3(0.1f, crate.Y + 0.02f, crate.Z + 0.02f), new Vector3(x, top + (crate.Y * 0.5f), 0f));
-        }
-
-        shapes.Box(s_strap.Value, new Vector3(crate.X + 0.02f, 0.1f, crate.Z + 0.02f), new Vector3(0f, top + crate.Y, 0f));
-        shapes.Emit(b.Scene, root, "Pallet");
-
-        ArmBox(root, new Vector3(w, 0.12f, l), new Vector3(0f, under + 0.06f, 0f));
-        foreach (float x in FeetAt)
-        {
-            var foot = b.Scene.CreateObject("Foot", root);
-            foot.Transform.LocalPosition = new Vector3(x, under * 0.5f, 0f);
-            ArmBox(foot, new Vector3(0.2f, under, l), Vector3.Zero);
-        }
-
-        var box = b.Scene.CreateObject("Box", root);
-        box.Transform.LocalPosition = new Vector3(0f, top + (crate.Y * 0.5f), 0f);
-        ArmBox(box, crate, Vector3.Zero);
-        root.AddComponent<RigidBody>(r =>
-        {
-            r.Mass = 140f;
-            r.AngularDrag = 0.4f;
-        });
-
-        // the pockets under the deck, reaching a little into it: tines lifting the deck stay inside
-        var pocket = b.Scene.CreateObject("ForkPocket", root);
-        pocket.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(1.7f, under + 0.1f, l);
-            c.Center = new Vector3(0f, (under + 0.1f) * 0.5f, 0f);
-        });
-        pocket.AddComponent<Vehicles.ForkLifterCamTriger>(t =>
-        {
-            t.miniCam = miniCam;
-            t.frontSlider = b.Site.FrontSlider;
-        });
-
-        var sensor = b.Scene.CreateObject("DropSensor", root);
-        sensor.AddComponent<BoxCollider>(c =>
-        {
-            c.IsTrigger = true;
-            c.Size = new Vector3(w, 0.1f, l);
-            c.Center = new Vector3(0f, 0.02f, 0f);
-        });
-        sensor.AddComponent<BoxPickUpTriger>();
-        return root;
-    }
-
-    private static BoxCollider ArmBox(SceneObject on, Vector3 size, Vector3 centre) =>
-        on.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = centre;
-            c.Friction = 1.2f;
-        });
 
     /// <summary>Sand heaped on the fork's tines, shown once the load is handed over.</summary>
     private static SceneObject ForkLoad(Scene scene, SceneObject excavator)

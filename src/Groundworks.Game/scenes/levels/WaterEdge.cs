@@ -45,7 +45,7 @@ public static class WaterEdge
     /// <summary>The splash picture in the bottom-left corner with a word of warning, shown from 1.6 s to 3.1 s after the level starts.</summary>
     public static watersplash SplashPicture(LevelBuilder b)
     {
-        var group = GameUi.Kit.Group(b.Canvas!, "watersplashui", GameUi.BottomLeft, new Vector2(60f, -330f), new Vector2(420f, 300f), GameUi.BottomLeft).SceneObject;
+        var group = GameUi.Kit.Group(b.Canvas!, "watersplashui", GameUi.BottomLeft, new Vector2(60f, -450f), new Vector2(420f, 300f), GameUi.BottomLeft).SceneObject;
         var picture = GameUi.Kit.Picture(group, "Splash", GameUi.Top, Vector2.Zero, new Vector2(240f, 240f), SplashArt.Splash, Color.White, GameUi.Top);
         picture.RaycastTarget = false;
         var label = GameUi.Kit.Label(group, "Warning", "MIND THE WATER!", GameUi.Bottom, Vector2.Zero, new Vector2(420f, 60f), 38f, GameUi.Accent, bold: true, pivot: GameUi.Bottom);
