@@ -65,13 +65,14 @@ public static class ForkPallet
             r.AngularDrag = 0.4f;
         });
 
-        // the pockets under the deck, reaching a little into it: tines lifting the deck stay inside
+        // the pockets under the deck and a margin round them: tines in the pockets stay inside it
+        // however the load rocks on them while it is carried
         var pocket = b.Scene.CreateObject("ForkPocket", root);
         pocket.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(1.7f, under + 0.1f, l);
-            c.Center = new Vector3(0f, (under + 0.1f) * 0.5f, 0f);
+            c.Size = new Vector3(1.8f, under + 0.5f, l + 0.2f);
+            c.Center = new Vector3(0f, (under + 0.5f) * 0.5f - 0.15f, 0f);
         });
         pocket.AddComponent<Vehicles.ForkLifterCamTriger>(t =>
         {
