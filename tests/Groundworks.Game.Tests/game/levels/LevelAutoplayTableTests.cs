@@ -12,7 +12,10 @@ namespace Groundworks.Game.Tests.Levels;
 /// Every level of the catalogue played by its own scripted solution, headless, as
 /// <c>--autoplay --seconds 600</c> plays it: the complete dialog opens and the mode's unlock value
 /// rises above the level number. The levels run side by side, once, and each row reads its own.
+/// The table takes every core for a while, so it runs on its own, after the other tests, where it
+/// cannot starve their time-outs.
 /// </summary>
+[Collection(LevelTableCollection.Name)]
 public sealed class LevelAutoplayTableTests : IClassFixture<LevelAutoplayTableTests.Table>
 {
     private readonly Table _table;
