@@ -53,7 +53,7 @@ public sealed class ReplayTests
     [MemberData(nameof(Levels))]
     public void A_recorded_autoplay_run_replays_to_the_same_poses_progress_and_outcome(int mode, int level, string task)
     {
-        Assert.NotEqual(LevelAutoplay.None, LevelCatalogue.Find(mode, level)!.Autoplay);
+        Assert.NotNull(LevelCatalogue.Find(mode, level)!.Autoplay);
         var store = StartingProgress(mode, level);
         var recorded = ReplayRun.Record(HeaderFor(store, mode, level, autoplay: true), store, InputScript.Parse(Meddling));
         Assert.True(recorded.RunUntil(() => recorded.Completed, 240.0), task + ": the recorded run never completed");

@@ -150,8 +150,10 @@ public sealed partial class LevelViewModel_Handler
             Gsh?.ExControlsDeActive();
             TransportTruckActive();
         }
-        else if (level == 7 && mode == 2)
+        else if (level == 7 && mode == 2 && v == 3)
         {
+            // only the transport truck's parking leads to the mixing scene: taken for the dump
+            // truck too, the scene would play again and the tractor would never come
             Gsh?.DriveControlsDeActive();
             StartSequence(midScene_delay());
         }

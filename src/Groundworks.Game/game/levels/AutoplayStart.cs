@@ -1,6 +1,5 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
-using Groundworks.Game.Vehicles;
 
 namespace Groundworks.Game.Levels;
 
@@ -19,19 +18,14 @@ public static class AutoplayStart
         }
 
         string level = "autoplay: mode " + entry.Mode + " level " + entry.Number + " ";
-        switch (entry.Autoplay)
+        if (entry.Autoplay is { } solution)
         {
-            case LevelAutoplay.Parking:
-                Log.Info(level + "runs its " + entry.Autoplay + " solution");
-                scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
-                break;
-            case LevelAutoplay.None when entry.Solution is { } solution:
-                Log.Info(level + "runs its own scripted solution");
-                scene.CreateObject("Autoplay").AddComponent<Missions.MissionAutoplay>(a => a.solution = solution);
-                break;
-            default:
-                Log.Warning(level + "has no scripted solution; the controls are left to the player");
-                break;
+            Log.Info(level + "runs its " + solution + " solution");
+            solution.Install(scene.CreateObject("Autoplay"));
+        }
+        else
+        {
+            Log.Warning(level + "has no scripted solution; the controls are left to the player");
         }
     }
 }

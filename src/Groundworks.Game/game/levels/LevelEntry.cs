@@ -41,14 +41,9 @@ public sealed class LevelEntry
     /// <summary>The level's own scenery and mission props (houses, stones, beach, finale sets), built after the rest.</summary>
     public Action<LevelBuilder>? Site { get; init; }
 
-    /// <summary>The scripted solution that plays this level with <c>--autoplay</c>.</summary>
-    public LevelAutoplay Autoplay { get; init; }
+    /// <summary>The scripted solution that plays this level with <c>--autoplay</c>, or null for none.</summary>
+    public LevelAutoplay? Autoplay { get; init; }
 
-    /// <summary>
-    /// A mission level's own solution for <c>--autoplay</c>: its route and arm poses, played
-    /// through the real controls by the bot it is given.
-    /// </summary>
-    public Func<Missions.AutoplayBot, System.Collections.IEnumerator>? Solution { get; init; }
 
     /// <summary>The red excavator's slot holds the crane: the arrow panel works the crane, not a pick-up machine.</summary>
     public bool HasCrane

@@ -24,7 +24,8 @@ public static class TutorialSign
             c.IsTrigger = true;
         });
 
-        var card = GameUi.Kit.Panel(canvas, "TutorialSign", GameUi.Top, new Vector2(0f, 470f), new Vector2(900f, 96f), GameUi.Glass, radius: 32f, pivot: GameUi.Top);
+        // below the excavator's help text (400 … 510), which can be up at the same time
+        var card = GameUi.Kit.Panel(canvas, "TutorialSign", GameUi.Top, new Vector2(0f, 524f), new Vector2(900f, 96f), GameUi.Glass, radius: 32f, pivot: GameUi.Top);
         card.OutlineColor = GameUi.PanelEdge;
         card.OutlineWidth = 3f;
         card.RaycastTarget = false;

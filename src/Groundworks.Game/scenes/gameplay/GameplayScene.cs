@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Vehicles;
@@ -58,7 +59,7 @@ public static class GameplayScene
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
         AutoplayStart.Install(scene, entry);
-        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, Joystick = ui.JoystickControls, SiteCamera = siteCamera };
+        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, Joystick = ui.JoystickControls, SiteCamera = siteCamera, FrontSlider = ui.FrontSlider };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
         LevelBuilder? played = null;

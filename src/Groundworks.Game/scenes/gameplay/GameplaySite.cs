@@ -16,4 +16,7 @@ public sealed class GameplaySite
 
     /// <summary>The camera that shows the site whenever the follow camera is off.</summary>
     public SceneObject? SiteCamera { get; init; }
+
+    /// <summary>The front-loader slider panel, which the fork zones hide and show.</summary>
+    public SceneObject? FrontSlider { get; init; }
 }

@@ -60,7 +60,12 @@ public static class GameplayUi
         r.ParkingFiller = ring.SceneObject;
         ring.SceneObject.SetActive(false);
 
-        r.CementMixButton = GameUi.Kit.Button(play, "CementMixButton", "MIX CEMENT", GameUi.Center, new Vector2(520f, 60f), new Vector2(320f, 120f), GameUi.Go, onClick: static () => Gameplay_Script_Handler.gsh?.cementMixUp()).SceneObject;
+        // once pressed, the button has done its work: it goes, so it does not sit over the pedals that come back
+        r.CementMixButton = GameUi.Kit.Button(play, "CementMixButton", "MIX CEMENT", GameUi.Center, new Vector2(520f, 60f), new Vector2(320f, 120f), GameUi.Go, onClick: static () =>
+        {
+            Gameplay_Script_Handler.gsh?.cementMixUp();
+            Gameplay_Script_Handler.gsh?.cement_mix_btn?.SetActive(false);
+        }).SceneObject;
         r.CementMixButton.SetActive(false);
 
         BuildRadar(scene, play, r);

@@ -3,6 +3,7 @@ using Groundworks.Engine.Animation;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Physics;
 using Groundworks.Engine.Rendering;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Missions;
 using Groundworks.Game.Models;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
@@ -32,6 +33,6 @@ public static class Level0_3
             },
         },
         Site = static b => SandHaulSite.Build(b, 0),
-        Solution = static bot => SandHaulSite.LoadThenPark(bot, SandHaulSite.Route(0), 2),
+        Autoplay = LevelAutoplay.Routine(static bot => SandHaulSite.LoadThenPark(bot, SandHaulSite.Route(0), 2)),
     };
 }

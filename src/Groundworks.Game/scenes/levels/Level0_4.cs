@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 using Groundworks.Game.Models;
@@ -52,7 +53,7 @@ public static class Level0_4
             var task1 = b.Lvm.No_of_task[1]!;
             SandSites.PickUpPatches(b, task1, task1, Patches);
         },
-        Solution = static bot => Play(bot),
+        Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
     };
 
     private static IEnumerator Play(AutoplayBot bot)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -31,7 +32,7 @@ public static class Level0_5
             },
         },
         Site = static b => EarthSites.StoneField(b, Field, FieldSize, Stones()),
-        Solution = static bot => EarthPlay.ClearStones(bot, new StoneRoute(Field, FieldSize, Lanes)),
+        Autoplay = LevelAutoplay.Routine(static bot => EarthPlay.ClearStones(bot, new StoneRoute(Field, FieldSize, Lanes))),
     };
 
     private static Vector3[] Stones()

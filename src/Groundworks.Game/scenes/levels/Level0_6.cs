@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -29,8 +30,12 @@ public static class Level0_6
         {
             LevelDecor.Beach(b);
             SandSites.ClearingPatches(b, b.Lvm.No_of_task[0]!, Patches);
+
+            // the sea west of the beach road ends the level; the splash picture warns of it at the start
+            WaterEdge.AddTo(b, b.Decor.Transform.Find("Beach/Sea")!.SceneObject, new System.Numerics.Vector2(50f, 140f));
+            WaterEdge.SplashPicture(b);
         },
-        Solution = static bot => SandPlay.DriveOver(bot, 6, Patches),
+        Autoplay = LevelAutoplay.Routine(static bot => SandPlay.DriveOver(bot, 6, Patches)),
     };
 
     /// <summary><paramref name="count"/> points from <paramref name="first"/> on, <paramref name="step"/> metres apart along +Z.</summary>

@@ -1,11 +1,20 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
+using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Scenes;
 
-/// <summary>Mode 1, level 2: box run.</summary>
+/// <summary>
+/// Mode 1, level 2: the box run. The yellow excavator starts with the fork on; the fork slides
+/// into the pallet's pockets, the machine is held while the fork locks on, then lifts the box and
+/// carries it to the drop bay. Setting it down anywhere else fails the level.
+/// </summary>
 public static class Level1_2
 {
+    private static readonly Vector3 PalletAt = new(0f, 0f, 16f);
+    private static readonly Vector3 BayAt = new(-20f, 0f, 40f);
+
     public static readonly LevelEntry Entry = new()
     {
         Mode = 1,
@@ -19,10 +28,24 @@ public static class Level1_2
         {
             new LevelTask
             {
-                Targets = new[] { new LevelTarget("Box", new Vector3(0f, 0f, 16f), "Box"), new LevelTarget("ParkingArea", new Vector3(-20f, 0f, 40f), "Parking") },
-                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 9f), "Slide the fork under the box and lift it", 5f), new LevelSign(new Vector3(-10f, 0f, 28f), "Carry the box to the parking ring", 8f) },
+                Targets = new[] { new LevelTarget("Box", PalletAt, "Box"), new LevelTarget("ParkingArea", BayAt, "Parking") },
+                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 8f), "Slide the fork into the pallet, then lift it with the loader lever", 5f), new LevelSign(new Vector3(-10f, 0f, 28f), "Carry the box to the parking ring", 8f) },
             },
         },
-        Site = static b => b.Box("Pallet", new Vector3(0f, 0.1f, 16f), new Vector3(2.4f, 0.2f, 2.4f), Props.Wood),
+        Site = static b =>
+        {
+            var task = b.Lvm.No_of_task[0]!;
+            ForkSite.BoxRun(b, task.Transform.Find("Box")!.SceneObject, task.Transform.Find("ParkingArea")!.SceneObject, palletYaw: 0f);
+        },
+        Autoplay = LevelAutoplay.Script(static () => new[]
+        {
+            Steps.ReadObjective(),
+            Steps.DriveSlowly("drive up to the pallet", 0.8f, 3f, new Vector3(0f, 0f, 10.5f)),
+            Steps.DriveUntil("slide the fork into the pockets", static () => Gameplay_Script_Handler.gsh?.parkingFiller is { ActiveSelf: true }, 1.5f, new Vector3(0f, 0f, 16f)),
+            Steps.WaitFor("the fork locks on", static () => Steps.Find<ForkLifter>() is { isParked: true }),
+            Steps.Lever("lift the box", Vehicles.FrontArrow.FrontRodLiftingAxis, 1f, 1.3f),
+            Steps.DriveSlowly("carry it towards the parking area", 2f, 2.5f, new Vector3(-5f, 0f, 25f)),
+            Steps.DriveUntil("into the parking area", Steps.Over, 2.5f, BayAt),
+        }),
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -34,6 +35,6 @@ public static class Level1_5
                 ClearingSites.Marker(b, task, "TreeMarker3", new Vector3(-6f, 0f, 62f), new Vector3(8f, 0f, 48f), 2, rock: false, fade, live: false),
             });
         },
-        Solution = static bot => ClearingPlay.Markers(bot),
+        Autoplay = LevelAutoplay.Routine(static bot => ClearingPlay.Markers(bot)),
     };
 }

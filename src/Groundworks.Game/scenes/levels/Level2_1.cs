@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -50,7 +51,7 @@ public static class Level2_1
                 ClearingSites.Marker(b, rocks, "RockMarker2", new Vector3(34f, 0f, 12f), new Vector3(20f, 0f, 24f), 1, rock: true, fade, live: false),
             });
         },
-        Solution = static bot => Play(bot),
+        Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
     };
 
     private static IEnumerator Play(AutoplayBot bot)

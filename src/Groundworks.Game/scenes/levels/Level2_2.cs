@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 using Groundworks.Game.Models;
@@ -48,7 +49,7 @@ public static class Level2_2
                 DemolitionSites.RoadSection(b, "OldRoad" + (i + 1), centre, new Vector2(8f, 9f), columns, rows, dust);
             }
         },
-        Solution = static bot => DemolitionPlay.Road(bot, Route()),
+        Autoplay = LevelAutoplay.Routine(static bot => DemolitionPlay.Road(bot, Route())),
     };
 
     /// <summary>For each section, the stand that puts the hammer just over its near edge.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -50,7 +51,7 @@ public static class Level2_4
             sand.SetActive(false);
             b.Lvm.sand = sand;
         },
-        Solution = static bot => Play(bot),
+        Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
     };
 
     private static IEnumerator Play(AutoplayBot bot)

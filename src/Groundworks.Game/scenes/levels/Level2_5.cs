@@ -1,5 +1,6 @@
 using System.Numerics;
 using Groundworks.Engine.Animation;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -36,14 +37,14 @@ public static class Level2_5
             EarthSites.SandPile(b, Pile, 1, dump);
             dump.camAnimated = CompleteShot(b);
         },
-        Solution = static bot => EarthPlay.ScoopAndDump(bot, new ScoopRoute(
+        Autoplay = LevelAutoplay.Routine(static bot => EarthPlay.ScoopAndDump(bot, new ScoopRoute(
             null,
             Pile,
             Bed,
             Lift: new ArmPose(Boom: 330f, Elbow: 20f),
             Dig: new ArmPose(Elbow: 55f),
             DigBoom: 345f,
-            Dump: new ArmPose(Boom: 345f, Elbow: 30f))),
+            Dump: new ArmPose(Boom: 345f, Elbow: 30f)))),
     };
 
     /// <summary>The site camera's "LevelCompleteAnim": a slow move round the loaded truck.</summary>

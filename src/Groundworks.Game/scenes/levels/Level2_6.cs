@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -40,7 +41,7 @@ public static class Level2_6
         // the site track the blown sand lies on
         Roads = new[] { new LevelRoad(new Vector3(8f, 0f, -4f), new Vector3(8f, 0f, 84f), 6f) },
         Site = static b => SandSites.ClearingPatches(b, b.Lvm.No_of_task[2]!, Patches),
-        Solution = static bot => Play(bot),
+        Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
     };
 
     private static System.Collections.IEnumerator Play(AutoplayBot bot)

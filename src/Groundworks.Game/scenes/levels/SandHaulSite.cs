@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -102,7 +103,7 @@ public static class SandHaulSite
             },
         },
         Site = b => Build(b, excavator),
-        Solution = bot => LoadThenPark(bot, Route(excavator), 1),
+        Autoplay = LevelAutoplay.Routine(bot => LoadThenPark(bot, Route(excavator), 1)),
     };
 
     /// <summary>The loads, then <paramref name="parkings"/> parkings of whatever machine the level hands out next.</summary>

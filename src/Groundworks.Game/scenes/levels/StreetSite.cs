@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Game.Autoplay;
 using Groundworks.Game.Levels;
 using Groundworks.Game.Missions;
 
@@ -28,7 +29,7 @@ public static class StreetSite
             },
         },
         Site = static b => DemolitionSites.Street(b, Houses),
-        Solution = static bot => DemolitionPlay.Street(bot, Route()),
+        Autoplay = LevelAutoplay.Routine(static bot => DemolitionPlay.Street(bot, Route())),
     };
 
     /// <summary>The houses in the order the solution takes them: up the street on the left, back down on the right.</summary>

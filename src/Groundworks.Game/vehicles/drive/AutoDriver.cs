@@ -28,11 +28,22 @@ public sealed class AutoDriver : Component
     /// <summary>Heading error, degrees, below which it drives straight.</summary>
     public float deadBand = 4f;
 
+    /// <summary>
+    /// Steer in proportion: tap the steering so the drive's steering value follows the heading
+    /// error (full lock at <see cref="fullLockAngle"/>), as a careful driver does, instead of
+    /// holding full lock whenever the error passes the dead band. Holds a line far better.
+    /// </summary>
+    public bool proportional;
+
+    /// <summary>Heading error, degrees, that asks for full lock when steering in proportion.</summary>
+    public float fullLockAngle = 30f;
+
     private bool _gas;
     private bool _left;
     private bool _right;
     private Vector3 _lastPos;
     private SceneObject? _lastVehicle;
+    private CarControllerEX? _drive;
 
     /// <summary>Speed along the machine's heading measured over the last frame, m/s.</summary>
     public float Speed { get; private set; }
@@ -52,6 +63,7 @@ public sealed class AutoDriver : Component
         {
             // a new machine starts with nothing held
             _lastVehicle = v;
+            _drive = v.GetComponent<CarControllerEX>();
             _lastPos = t.Position;
             _gas = _left = _right = false;
         }
@@ -59,6 +71,13 @@ public sealed class AutoDriver : Component
         Speed = Vector3.Dot(t.Position - _lastPos, t.Forward) / Time.FrameDeltaTime;
         _lastPos = t.Position;
         Decide(t.Position, t.Forward, goal.Value, Speed, out bool gas, out bool left, out bool right);
+        if (proportional && _drive is not null)
+        {
+            var to = new Vector2(goal.Value.X - t.Position.X, goal.Value.Z - t.Position.Z);
+            float angle = SignedAngle(new Vector2(t.Forward.X, t.Forward.Z), to);
+            Tap(angle, _drive.steer, out left, out right);
+        }
+
         Hold(gas, left, right);
     }
 
@@ -75,6 +94,19 @@ public sealed class AutoDriver : Component
         left = angle < -deadBand;
         float wanted = MathF.Abs(angle) > 25f ? slowSpeed : Math.Clamp(dist * 0.45f, slowSpeed, cruiseSpeed);
         gas = speed < wanted;
+    }
+
+    /// <summary>
+    /// The proportional steering rule: the steering value wanted for a heading error of
+    /// <paramref name="angle"/> degrees, and which way to hold the steering so that
+    /// <paramref name="steer"/> (the drive's value now) moves toward it; neither within a small band.
+    /// </summary>
+    public void Tap(float angle, float steer, out bool left, out bool right)
+    {
+        float wanted = Math.Clamp(angle / MathF.Max(1f, fullLockAngle), -1f, 1f);
+        const float band = 0.04f;
+        right = steer < wanted - band;
+        left = steer > wanted + band;
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/> seen from above, positive to the right.</summary>

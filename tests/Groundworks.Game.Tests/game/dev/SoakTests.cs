@@ -19,7 +19,7 @@ public sealed class SoakTests
     public async Task Random_input_over_every_level_and_the_menu_finds_no_error_exception_or_bad_pose()
     {
         var targets = SoakTarget.All();
-        Assert.Equal(Levels.LevelCatalogue.All().Count() + 1, targets.Count);
+        Assert.Equal(global::Groundworks.Game.Levels.LevelCatalogue.All().Count() + 1, targets.Count);
         var runs = new Task<SoakResult>[targets.Count];
         for (int i = 0; i < targets.Count; i++)
         {

@@ -35,7 +35,7 @@ public sealed class AutoplayLineTests
 
         var lines = log.Lines.Where(l => l.Text.StartsWith("autoplay: mode " + mode + " level " + level + " ", StringComparison.Ordinal)).ToList();
         string said = Assert.Single(lines).Text;
-        if (entry.Autoplay == LevelAutoplay.None)
+        if (entry.Autoplay is null)
         {
             Assert.Contains("has no scripted solution", said);
             Assert.Equal(LogLevel.Warning, lines[0].Level);

@@ -6,6 +6,10 @@ namespace Groundworks.Game.Tests.Vehicles;
 
 public class ControlBindingsTests
 {
+    // a game run adds the arm's keys to the defaults when it starts, and tests beside this one may
+    // start one at any moment: the table is completed first, so two tables read here always agree
+    public ControlBindingsTests() => ArmControls.DefineBindings();
+
     [Fact]
     public void Rebound_table_survives_a_round_trip_through_its_stored_text()
     {
