@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Groundworks.Engine.Physics;
 using Groundworks.Engine.Time;
 using Groundworks.Game.Missions;
 using Groundworks.Game.Vehicles;
@@ -50,9 +51,7 @@ public sealed partial class AutoplayBot
             }
 
             var t = m.Transform;
-            float dt = Time.FrameDeltaTime;
-            Speed = dt > 0f ? Vector3.Dot(t.Position - last, t.Forward) / dt : 0f;
-            last = t.Position;
+            Speed = SpeedOf(m, ref last);
             var to = new Vector2(goal.X - t.Position.X, goal.Z - t.Position.Z);
             float dist = to.Length();
             if (dist <= within)
@@ -126,9 +125,7 @@ public sealed partial class AutoplayBot
             while (Time.Time < cut && !Over && Machine is { } mm)
             {
                 var tt = mm.Transform;
-                float dt = Time.FrameDeltaTime;
-                Speed = dt > 0f ? Vector3.Dot(tt.Position - last, tt.Forward) / dt : 0f;
-                last = tt.Position;
+                Speed = SpeedOf(mm, ref last);
                 var now = new Vector2(point.X - tt.Position.X, point.Z - tt.Position.Z);
                 if (MathF.Abs(Bearing(tt.Forward, tt.Right, now, tail)) <= within)
                 {
@@ -156,16 +153,29 @@ public sealed partial class AutoplayBot
         yield return Wait.NextFrame;
         while (Time.Time < until && Machine is { } m)
         {
-            float dt = Time.FrameDeltaTime;
-            float moved = Vector3.Distance(m.Transform.Position, last);
-            last = m.Transform.Position;
-            if (dt > 0f && moved / dt < 0.15f)
+            SpeedOf(m, ref last);
+            if (m.GetComponent<RigidBody>() is { } body ? body.Velocity.Length() < 0.15f : Vector3.Distance(m.Transform.Position, last) < 0.002f)
             {
                 break;
             }
 
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>
+    /// The machine's speed along its heading, as its speedometer shows it: the body's own velocity,
+    /// since a frame without a physics step leaves the position where it was.
+    /// </summary>
+    private float SpeedOf(Engine.Core.SceneObject machine, ref Vector3 last)
+    {
+        var t = machine.Transform;
+        float dt = Time.FrameDeltaTime;
+        float speed = machine.GetComponent<RigidBody>() is { } body
+            ? Vector3.Dot(body.Velocity, t.Forward)
+            : dt > 0f ? Vector3.Dot(t.Position - last, t.Forward) / dt : 0f;
+        last = t.Position;
+        return speed;
     }
 
     /// <summary>Drives into the nearest live parking zone not yet counted and waits until it counts.</summary>
