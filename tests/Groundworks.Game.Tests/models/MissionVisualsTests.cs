@@ -77,6 +77,23 @@ public sealed class MissionVisualsTests
     }
 
     [Fact]
+    public void A_freed_piece_pushed_out_faster_than_rubble_falls_is_cut_back_and_a_falling_one_is_left_alone()
+    {
+        SceneObject? house = null;
+        var rig = new RigHost(s => house = BreakableHouse.Build(s, s.CreateObject("Street"), "House", Vector3.Zero, 0f, Color.White));
+        rig.Frames(2);
+        Groundworks.Game.Missions.Pieces.Release(house!);
+        var roof = house!.Transform.Find("Roof")!.SceneObject.GetComponent<RigidBody>()!;
+        var wall = house.Transform.Find("FrontLeft")!.SceneObject.GetComponent<RigidBody>()!;
+        roof.Velocity = new Vector3(40f, 5f, 0f);
+        wall.Velocity = new Vector3(0f, 0f, 6f);
+        rig.Frames(1);
+        Assert.InRange(roof.Velocity.Length(), 0f, RubbleSpeedLimit.MaxSpeed + 0.5f);
+        Assert.True(roof.Velocity.X > 8f, "the roof lost its heading: " + roof.Velocity);
+        Assert.InRange(wall.Velocity.Z, 4f, 7f);
+    }
+
+    [Fact]
     public void A_stand_in_looks_like_its_machine_but_has_no_body_drive_or_colliders_and_keeps_its_joints()
     {
         SceneObject? machine = null, copy = null;

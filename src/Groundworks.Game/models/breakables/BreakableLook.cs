@@ -167,11 +167,13 @@ public sealed class BreakableLook : Component
             merged.Add((renderer, group.Pieces));
         }
 
+        var all = bodies.ToArray();
+        thing.AddComponent<RubbleSpeedLimit>(s => s.bodies = all);
         return thing.AddComponent<BreakableLook>(l =>
         {
             l.intact = copy;
             l.pieces = renderers.ToArray();
-            l.bodies = bodies.ToArray();
+            l.bodies = all;
             l._merged = merged.ToArray();
         });
     }

@@ -9,7 +9,8 @@ public sealed class FallRecoveryTests
     public void A_truck_driven_straight_off_the_site_is_put_back_on_its_reset_point()
     {
         using var log = Log.Capture();
-        using var f = new GameFixture(2, 8);
+        // mode 2 level 9: nothing on the straight ahead ends the level (level 8's fresh sand lies across it)
+        using var f = new GameFixture(2, 9);
         Assert.True(f.Host.RunUntil(() => f.Gsh.objective_dailoug!.ActiveSelf, 30.0));
         f.Gsh.Ok_dailoug_pressed();
         f.Run(0.5);
