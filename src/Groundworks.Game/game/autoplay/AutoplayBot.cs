@@ -106,6 +106,7 @@ public sealed partial class AutoplayBot
         }
     }
 
-    /// <summary>Says where the solution is, for the log.</summary>
-    public static void Note(string text) => Log.Info("autoplay: " + text);
+    /// <summary>Logs what the solution does now, with the game time, as the step scripts do.</summary>
+    public static void Note(string text) =>
+        Log.Info("autoplay: " + (Gm is { } gm ? "at " + gm.Time.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s: " : string.Empty) + text);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Game.Missions;
 
 namespace Groundworks.Game.Autoplay;
@@ -56,8 +57,8 @@ public sealed class MissionAutoplay : Component
         if (!_reported && gsh is { level_complete_or_fail_event: true })
         {
             _reported = true;
-            string outcome = gsh.level_complete is { ActiveSelf: true } ? "completed" : "failed";
-            AutoplayBot.Note("level " + outcome + " after " + Time.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time");
+            string outcome = gsh.level_complete is { ActiveSelf: true } ? "complete" : "failed";
+            Log.Info("autoplay: level " + outcome + " after " + Time.Time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s of game time");
         }
     }
 
