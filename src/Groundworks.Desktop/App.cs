@@ -61,6 +61,7 @@ public static class App
             Autoplay = cl.Autoplay,
             Headless = cl.Headless,
             PreferencesPath = folder.Paths?.Preferences,
+            DataDir = folder.Paths?.DataDir,
             RemoteConfig = cl.RemoteConfig,
             AdNetworkFlags = cl.Ads,
         };
@@ -116,6 +117,7 @@ public static class App
         {
             host.Engine.Services.Set<Groundworks.Engine.Platform.INotificationService>(Platform.DesktopNotifications.Open(paths.DataDir, desktop: false));
         }
+        host.Engine.Services.Set<Groundworks.Engine.Platform.IImageDecoder>(new Platform.RaylibImageDecoder());
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
@@ -131,6 +133,7 @@ public static class App
         }
 
         frames = ran;
+        GameSetup.End(host.Engine);
 
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
         return 0;

@@ -25,6 +25,7 @@ public static class WindowedRun
         engine.Services.Set(prefs);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        engine.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         if (paths is not null)
         {
             engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
@@ -64,6 +65,7 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        GameSetup.End(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
             prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);
