@@ -116,12 +116,17 @@ internal sealed class AdsRig : IDisposable
 
     /// <summary>
     /// The rules are tested from the layer's own defaults: the game's choice of a banner at
-    /// initialisation and of the standard strip (see <see cref="AdsLayer.Configure"/>) is put back.
+    /// initialisation, of the standard strip, of its own cross-promotion set and of the review
+    /// switch (see <see cref="AdsLayer.Configure"/>) is put back.
     /// </summary>
     public static void LayerDefaults(CSUtility u)
     {
         u.EnableBannerOnInit = false;
         u.Banners.isBannerAdaptive = true;
+        u.EnableCrossPromo = false;
+        u.EnableCrossPromoIcon = false;
+        u.SDK_CP_Data = string.Empty;
+        u.ReviewManager.EnableInAppReview = false;
     }
 
     public void Frame(int frames = 1) => Host.StepFrames(frames);

@@ -10,6 +10,9 @@ namespace Groundworks.Game.Ads.Local.Art;
 /// </summary>
 public static class HouseArt
 {
+    // the design width a 16:9 frame of the whole height shows
+    private const float PosterWidth = SceneryArt.Height * 16f / 9f;
+
     private static readonly ConcurrentDictionary<(ArtKind, ArtVariant), Lazy<Texture2DData>> Cache = new();
     private static int _warming;
 
@@ -27,6 +30,12 @@ public static class HouseArt
             {
                 foreach (var variant in Enum.GetValues<ArtVariant>())
                 {
+                    // posters are few and large: painted when a cross-promotion asks for one
+                    if (variant == ArtVariant.Poster)
+                    {
+                        continue;
+                    }
+
                     _ = Get(kind, variant);
                 }
             }
@@ -47,6 +56,7 @@ public static class HouseArt
         {
             ArtVariant.Rectangle => new ArtCanvas(600, 300, new Vector2(cx - (rw / 2f), Math.Max(0f, SceneryArt.Ground + 90f - (rw / 2f))), rw),
             ArtVariant.Thumbnail => new ArtCanvas(160, 160, new Vector2(cx - (side / 2f), Math.Max(0f, SceneryArt.Ground + 70f - side)), side),
+            ArtVariant.Poster => new ArtCanvas(1280, 720, new Vector2(Math.Clamp(cx - (PosterWidth / 2f), 0f, SceneryArt.Width - PosterWidth), 0f), PosterWidth),
             _ => new ArtCanvas(1440, 525, Vector2.Zero, SceneryArt.Width),
         };
         Draw(canvas, kind);
