@@ -36,13 +36,9 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
     {
     }
 
-    private CSFirebase(Func<CSUtility, (IRemoteConfig?, IAnalyticsSink?)> connect)
-    {
-        _connect = connect;
-        s_instance.Value = this;
-    }
+    private CSFirebase(Func<CSUtility, (IRemoteConfig?, IAnalyticsSink?)> connect) => _connect = connect;
 
-    /// <summary>The run's services, or null when the run has other ones (or none).</summary>
+    /// <summary>The run's services once the layer has started them, or null when the run has other ones (or none).</summary>
     public static CSFirebase? Instance => s_instance.Value;
 
     /// <summary>The remote defaults as registered (the seventeen keys and any the game added); null until the dependency check passed.</summary>
@@ -86,6 +82,7 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
         }
 
         _layer = layer;
+        s_instance.Value = this;
         try
         {
             (_remote, _analytics) = _connect(layer);

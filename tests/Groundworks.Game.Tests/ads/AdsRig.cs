@@ -135,6 +135,28 @@ internal sealed class AdsRig : IDisposable
 
     public bool RunUntil(Func<bool> condition, double maxSeconds) => Host.RunUntil(condition, maxSeconds);
 
+    /// <summary>
+    /// Frames until <paramref name="condition"/>, for at most <paramref name="realSeconds"/> of real
+    /// time: for work done on other threads (pictures painted, downloaded, decoded), which a
+    /// manual clock does not wait for.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double realSeconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Frame();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Moves the host's clock on by <paramref name="seconds"/> at once and runs one frame (the frame itself is capped).</summary>
     public void Jump(double seconds)
     {

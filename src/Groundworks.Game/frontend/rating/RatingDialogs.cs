@@ -27,12 +27,13 @@ public static class RatingDialogs
         GameUi.Kit.Dimmer(root, "Backdrop");
         var landscape = StarLayout(root, "LandscapeDialog", "Rate", new Vector2(1120f, 660f), 132f, 156f);
         var portrait = StarLayout(root, "PortraitDialog", "PortraitRate", new Vector2(960f, 900f), 150f, 170f);
+        // hidden first: the layout is chosen when the dialog is shown, and both are placed hidden
+        root.SetActive(false);
         root.AddComponent<RateUsOrientationManager>(o =>
         {
             o.LandscapeDialog = landscape;
             o.PortraitDialog = portrait;
         });
-        root.SetActive(false);
         return root;
     }
 
