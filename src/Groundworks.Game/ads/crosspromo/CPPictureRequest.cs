@@ -18,16 +18,12 @@ public sealed class CPPictureRequest
 
     public Texture2DData? Texture { get; private set; }
 
-    /// <summary>The game's own picture this address named, or null for a downloaded one.</summary>
-    public CrossPromoAsset? Asset { get; private set; }
-
     /// <summary>Why there is no picture (already logged where it was found), or null.</summary>
     public string? Error { get; private set; }
 
-    internal void Succeed(Texture2DData texture, CrossPromoAsset? asset)
+    internal void Succeed(Texture2DData texture)
     {
         Texture = texture;
-        Asset = asset;
         _done = true;
     }
 

@@ -40,7 +40,7 @@ public sealed class CPPictures : IDisposable
         {
             if (CrossPromoDefaults.Find(url) is { } asset)
             {
-                _ = Task.Run(() => request.Succeed(asset.Paint(), asset), CancellationToken.None);
+                _ = Task.Run(() => Paint(request, asset), CancellationToken.None);
             }
             else
             {
@@ -83,6 +83,20 @@ public sealed class CPPictures : IDisposable
         }
     }
 
+    private static void Paint(CPPictureRequest request, CrossPromoAsset asset)
+    {
+        try
+        {
+            request.Succeed(asset.Paint());
+        }
+        catch (Exception e)
+        {
+            // an answer either way, or whatever waits for the whole set would wait for ever
+            Log.Exception("cross-promotion: painting " + asset.Name, e);
+            request.Fail(e.Message);
+        }
+    }
+
     private async Task Fetch(CPPictureRequest request, string? url, IImageDecoder decoder)
     {
         try
@@ -103,7 +117,7 @@ public sealed class CPPictures : IDisposable
             }
 
             texture.Repeat = false;
-            request.Succeed(texture, null);
+            request.Succeed(texture);
         }
         catch (Exception e)
         {

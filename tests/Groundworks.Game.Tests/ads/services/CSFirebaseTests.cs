@@ -226,7 +226,7 @@ public sealed class CSFirebaseTests : IDisposable
     public void The_upload_address_a_remote_value_names_gets_the_events_in_batches()
     {
         using var collector = new LoopbackServer(_ => new LoopbackReply { Status = 204 });
-        File.WriteAllText(_dir.File("remote.json"), "{ \"SDKAnalyticsUploadUrl\": \"" + collector.Url("/collect") + "\" }");
+        File.WriteAllText(_dir.File("remote.json"), "{ \"SDKAnalyticsUploadUrl\": \"" + collector.Url("/collect?key=s3cret") + "\" }");
         using var rig = new ServicesRig(_dir, _dir.File("remote.json"));
         rig.ReachMenu();
         rig.Layer.logSimpleEvent("GoodRatingGiven");
@@ -234,6 +234,11 @@ public sealed class CSFirebaseTests : IDisposable
         var post = collector.Received.First(r => r.Body.Length > 0);
         Assert.Equal("POST", post.Method);
         Assert.Contains(ServicesRig.InstallId, Encoding.UTF8.GetString(post.Body), StringComparison.Ordinal);
+        Assert.Equal("/collect?key=s3cret", post.Path);
+
+        // the log says where the events go, not the key they go with
+        Assert.Equal(1, rig.Ads.Count("analytics: uploading events to " + collector.Url("/collect")));
+        Assert.Equal(0, rig.Ads.Count("s3cret"));
     }
 
     [Fact]
