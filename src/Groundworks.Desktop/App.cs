@@ -53,22 +53,25 @@ public static class App
         }
 
         IPreferenceStore prefs = folder.Paths is null ? PreferenceStore.InMemory() : PreferenceStore.Open(folder.Paths);
-        var options = new GameOptions
-        {
-            Mode = cl.Mode,
-            Level = cl.Level,
-            SceneName = cl.SceneName,
-            Autoplay = cl.Autoplay,
-            Headless = cl.Headless,
-            PreferencesPath = folder.Paths?.Preferences,
-            DataDir = folder.Paths?.DataDir,
-            RemoteConfig = cl.RemoteConfig,
-            AdNetworkFlags = cl.Ads,
-        };
-
+        ReplaySession? replay = null;
         try
         {
-            return cl.Headless ? RunHeadless(cl, options, folder.Paths, prefs) : RunWindowed(cl, options, folder.Paths, prefs);
+            // a replay's header settles mode, level, autoplay and frame time before the options are made
+            replay = ReplaySession.Prepare(cl, prefs, folder.Paths);
+            var options = new GameOptions
+            {
+                Mode = cl.Mode,
+                Level = cl.Level,
+                SceneName = cl.SceneName,
+                Autoplay = cl.Autoplay,
+                Headless = cl.Headless,
+                PreferencesPath = folder.Paths?.Preferences,
+                DataDir = folder.Paths?.DataDir,
+                RemoteConfig = cl.RemoteConfig,
+                AdNetworkFlags = cl.Ads,
+            };
+
+            return cl.Headless ? RunHeadless(cl, options, folder.Paths, replay) : RunWindowed(cl, options, folder.Paths, replay);
         }
         catch (Exception e)
         {
@@ -79,6 +82,7 @@ public static class App
         }
         finally
         {
+            replay?.Dispose();
             SaveAtExit(prefs);
             Log.CloseFile();
         }
@@ -103,12 +107,13 @@ public static class App
         }
     }
 
-    private static int RunHeadless(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs)
+    private static int RunHeadless(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay)
     {
         float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
         var host = new HeadlessHost(engine =>
         {
-            engine.Services.Set(prefs);
+            engine.Services.Set(replay.Prefs);
+            replay.Install(engine);
             GameSetup.Install(engine, options);
         });
 
@@ -119,6 +124,7 @@ public static class App
         }
         host.Engine.Services.Set<Groundworks.Engine.Platform.IImageDecoder>(new Platform.RaylibImageDecoder());
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
+        replay.AttachInput(host.Engine);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
         if (cl.Frames is null && cl.Seconds is null)
@@ -136,9 +142,10 @@ public static class App
         GameSetup.End(host.Engine);
 
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
+        replay.Finish(host.Engine);
         return 0;
     }
 
-    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs) =>
-        Window.WindowedRun.Run(cl, options, paths, prefs);
+    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay) =>
+        Window.WindowedRun.Run(cl, options, paths, replay);
 }

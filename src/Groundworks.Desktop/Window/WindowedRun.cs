@@ -17,12 +17,14 @@ public static class WindowedRun
     public const string FullScreenKey = "FullScreen";
 
     /// <param name="paths">The data folder, or null when there is none (no F12 screenshots then).</param>
-    /// <param name="prefs">The run's preference store, opened by the app so it can retry a failed write at exit.</param>
-    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, IPreferenceStore prefs)
+    /// <param name="replay">The run's store (opened by the app so it can retry a failed write at exit), seed, recorder or replay.</param>
+    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay)
     {
+        IPreferenceStore prefs = replay.Prefs;
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
         engine.Services.Set(prefs);
+        replay.Install(engine);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
         engine.Services.Set<IImageDecoder>(new RaylibImageDecoder());
@@ -36,7 +38,8 @@ public static class WindowedRun
         engine.Services.Set<IMemoryWarnings>(memory);
 
         var settings = DisplaySettings.For(engine);
-        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1;
+        // a replay opens at the window size it was recorded at, full screen or not (F11 in it still works)
+        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1 && !replay.Replaying;
         if (cl.WindowSize is { } size)
         {
             settings.SetResolution(size.Width, size.Height, false);
@@ -56,7 +59,17 @@ public static class WindowedRun
         // input, interface drawing and sound; disposed before the window closes
         using var io = DesktopIo.Install(engine, cl.InputScript);
         host.UiPass = io.DrawUi;
+        using var badge = replay.Replaying || replay.Recording ? new ReplayBadge(replay.Replaying, cl.Frames ?? 0, cl.FrameTime ?? 0f) : null;
+        if (badge is not null)
+        {
+            host.UiPass = (e, w, h) =>
+            {
+                io.DrawUi(e, w, h);
+                badge.Draw(e, w, h);
+            };
+        }
         host.MinimizedChanged = io.MinimizedChanged;
+        replay.AttachInput(engine);
 
         GameSetup.Begin(engine, options);
         if (cl.Frames is null && cl.Seconds is null)
@@ -66,6 +79,7 @@ public static class WindowedRun
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
         GameSetup.End(engine);
+        replay.Finish(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
             prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);

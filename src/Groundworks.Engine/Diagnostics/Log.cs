@@ -95,6 +95,16 @@ public static class Log
         }
     }
 
+    /// <summary>Writes the counts of repeated lines still open now, so a line written next is the last one.</summary>
+    public static void FlushRepeats()
+    {
+        lock (Gate)
+        {
+            Repeats.Flush(DateTime.UtcNow, Summaries);
+            WriteSummariesLocked(DateTime.UtcNow);
+        }
+    }
+
     public static void CloseFile()
     {
         lock (Gate)
@@ -103,10 +113,13 @@ public static class Log
         }
     }
 
-    /// <summary>Starts capturing the lines written by this flow of execution (and flows it starts).</summary>
-    public static LogCapture Capture()
+    /// <summary>
+    /// Starts capturing the lines written by this flow of execution (and flows it starts), those
+    /// at <paramref name="minimum"/> or above.
+    /// </summary>
+    public static LogCapture Capture(LogLevel minimum = LogLevel.Debug)
     {
-        var capture = new LogCapture(CurrentCapture.Value);
+        var capture = new LogCapture(CurrentCapture.Value, minimum);
         CurrentCapture.Value = capture;
         return capture;
     }

@@ -32,7 +32,20 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>True once every event has been applied.</summary>
     public bool Finished => _next >= _script.Events.Count;
 
+    /// <summary>Where "outside" events go as their time comes (a replay's outside answers); they are dropped without one.</summary>
+    public OutsideEvents? Outside { get; set; }
+
     public void Sample(InputSnapshot state, double time)
+    {
+        ApplyDue(time);
+        State.Sample(state, time);
+    }
+
+    /// <summary>
+    /// Applies the events due by <paramref name="time"/> to the held state, as a frame does; a
+    /// replay calls it with 0 before its first frame, for the answers its run had before that.
+    /// </summary>
+    public void ApplyDue(double time)
     {
         Array.Clear(_keyTouched);
         Array.Clear(_buttonTouched);
@@ -47,8 +60,6 @@ public sealed class ScriptedInputSource : IInputSource
 
             _next++;
         }
-
-        State.Sample(state, time);
     }
 
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
@@ -123,6 +134,12 @@ public sealed class ScriptedInputSource : IInputSource
                 return true;
             case InputScriptAction.FocusGained:
                 State.SetFocus(true);
+                return true;
+            case InputScriptAction.ScreenSize:
+                State.SetScreenSize((int)e.Position.X, (int)e.Position.Y);
+                return true;
+            case InputScriptAction.Outside:
+                Outside?.Deliver(e.Target ?? string.Empty, e.Text ?? string.Empty);
                 return true;
         }
 

@@ -24,6 +24,9 @@ public sealed class AppPaths
 
     public string ScreenshotDir => Path.Combine(DataDir, "screenshots");
 
+    /// <summary>Replays saved from the game ("save replay").</summary>
+    public string ReplayDir => Path.Combine(DataDir, "replays");
+
     /// <summary>The lock file that says an instance of the game owns the folder.</summary>
     public string LockFile => Path.Combine(DataDir, "groundworks.lock");
 

@@ -137,6 +137,17 @@ public sealed class PreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>Every key and value held, in ordinal key order (a recorded run's starting point, the end-state digest).</summary>
+    public List<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        lock (_gate)
+        {
+            var all = new List<KeyValuePair<string, PreferenceValue>>(_values);
+            all.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return all;
+        }
+    }
+
     /// <summary>The type <paramref name="key"/> holds, or null if it holds nothing.</summary>
     public PreferenceKind? KindOf(string key)
     {

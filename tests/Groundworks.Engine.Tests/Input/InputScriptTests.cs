@@ -20,6 +20,9 @@ public class InputScriptTests
     [InlineData("3 pad button down south", InputScriptAction.PadButtonDown)]
     [InlineData("3 pad axis LeftX -0.5", InputScriptAction.PadAxis)]
     [InlineData("4 focus lost  # comment", InputScriptAction.FocusLost)]
+    [InlineData("5 screen 1920 1080", InputScriptAction.ScreenSize)]
+    [InlineData("6 outside ads interstitial%20loaded", InputScriptAction.Outside)]
+    [InlineData("6 outside ads", InputScriptAction.Outside)]
     public void Good_lines_parse(string line, InputScriptAction action)
     {
         var s = InputScript.Parse(line);
@@ -43,6 +46,12 @@ public class InputScriptTests
     [InlineData("1 pad button down Count")]
     [InlineData("1 pad axis 99 0.5")]
     [InlineData("1 jump")]
+    [InlineData("1 screen 0 720")]
+    [InlineData("1 screen wide 720")]
+    [InlineData("1 screen 99999 720")]
+    [InlineData("1 outside ads/banner loaded")]
+    [InlineData("1 outside ads %zz")]
+    [InlineData("1 outside ads two words")]
     [InlineData("1")]
     public void Bad_lines_are_logged_with_their_number_and_skipped(string bad)
     {
