@@ -70,6 +70,10 @@ public static class AdsBench
             throw new InvalidOperationException("the cross-promotion panel did not show");
         }
 
+        // its first frames lay out the panel's words once; what follows is the panel's steady cost
+        long firstBefore = GC.GetAllocatedBytesForCurrentThread();
+        cp.StepFrames(60);
+        CoreBench.Print("ads.cross_promotion_first_show_bytes", GC.GetAllocatedBytesForCurrentThread() - firstBefore, "B");
         var (panelUs, panelBytes) = Measure(cp, null);
         CoreBench.Print("ads.cross_promotion_frame_us", panelUs, "us");
         CoreBench.Print("ads.cross_promotion_alloc_bytes_per_frame", panelBytes, "B");

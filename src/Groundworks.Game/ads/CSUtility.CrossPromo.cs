@@ -26,6 +26,9 @@ public partial class CSUtility
     private bool _cpAudioWasPaused;
     private AdInputCapture? _cpReleasing;
 
+    // the countdown's captions, made once: the panel's seconds allocate nothing while it runs
+    private static readonly string[] s_countdownText = { "0", "1", "2", "3" };
+
     // ---- the panel's scene objects
     public SceneObject? CPInter;
     public Image? CPImage;
@@ -141,7 +144,7 @@ public partial class CSUtility
         timer = 3;
         if (timerText is not null)
         {
-            timerText.Text = "3";
+            timerText.Text = s_countdownText[3];
         }
 
         CrossAdTimer?.SetActive(true);
@@ -164,7 +167,7 @@ public partial class CSUtility
             timer--;
             if (timerText is not null)
             {
-                timerText.Text = timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                timerText.Text = timer >= 0 && timer < s_countdownText.Length ? s_countdownText[timer] : timer.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
