@@ -9,40 +9,42 @@ namespace Groundworks.Game.Autoplay;
 /// <summary>The demolition solutions: drive into the houses of a street; back the hammer over old road sections.</summary>
 public static class DemolitionPlay
 {
-    /// <summary>Knocks down the route's houses one by one, waiting for people to be clear of the way in.</summary>
+    /// <summary>
+    /// Knocks down the route's houses one by one: it drives up the middle of the street to
+    /// stand opposite a house, turns to face it, waits for people to be clear of the way across
+    /// the pavement, drives straight in and backs straight out. A straight crossing keeps the
+    /// machine off the stretches of pavement people walk, however they happen to be walking.
+    /// A house still standing after the round is tried again.
+    /// </summary>
     public static IEnumerator Street(AutoplayBot bot, StreetRoute route)
     {
         yield return bot.Await();
         var people = new List<CharacterAnimScript>();
-        for (int i = 0; i < route.Houses.Count; i++)
+        for (int round = 0; round < 2 && !AutoplayBot.Over; round++)
         {
-            var at = route.Houses[i];
-            if (AutoplayBot.Over)
+            for (int i = 0; i < route.Houses.Count; i++)
             {
-                yield break;
+                var at = route.Houses[i];
+                if (AutoplayBot.Over)
+                {
+                    yield break;
+                }
+
+                var house = HouseNear(bot.Scene, at);
+                if (house is null || house.destroyed)
+                {
+                    continue;
+                }
+
+                float side = MathF.Sign(at.X);
+                var opposite = new Vector3(-side * route.Stand, 0f, at.Z);
+                AutoplayBot.Note("lining up for " + house.SceneObject.Name);
+                yield return bot.DriveTo(opposite, 1.2f, cruise: 5f);
+                yield return bot.Face(at, 8f);
+                yield return bot.Until(() => Clear(bot.Scene, people, opposite, at, route.Clearance), 30f, "people to clear the way");
+                yield return DriveInto(bot, house, at);
+                yield return bot.DriveTo(opposite, 1.2f, cruise: 3f, reverse: true);
             }
-
-            // the way along the street: toward the next house, or on from the last
-            float way = i + 1 < route.Houses.Count ? MathF.Sign(route.Houses[i + 1].Z - at.Z) : 1f;
-            float along = i > 0 ? MathF.Sign(at.Z - route.Houses[i - 1].Z) : 1f;
-            along = along == 0f ? way : along;
-
-            var house = HouseNear(bot.Scene, at);
-            if (house is null || house.destroyed)
-            {
-                continue;
-            }
-
-            float side = MathF.Sign(at.X);
-            var lineup = new Vector3(-side * 2f, 0f, at.Z - (along * route.Lineup));
-            var kerb = new Vector3(side * 4.5f, 0f, at.Z - (along * 0.5f));
-            AutoplayBot.Note("lining up for " + house.SceneObject.Name);
-            yield return bot.DriveTo(lineup, 1.5f, cruise: 5f, stop: false);
-            yield return bot.Until(() => Clear(bot.Scene, people, lineup, at, route.Clearance), 30f, "people to clear the way");
-            yield return bot.DriveTo(kerb, 1.5f, cruise: 4f, stop: false);
-            yield return DriveInto(bot, house, at);
-            // backing out toward where it came from swings the nose back along the street
-            yield return bot.DriveTo(new Vector3(-side * 1.5f, 0f, at.Z - (along * 7.5f)), 2f, cruise: 3f, reverse: true);
         }
     }
 

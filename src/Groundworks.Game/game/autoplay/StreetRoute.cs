@@ -4,12 +4,13 @@ using Groundworks.Game.Missions;
 namespace Groundworks.Game.Autoplay;
 
 /// <summary>
-/// How the street is cleared: the houses in order; the machine lines up in the street
-/// <see cref="Lineup"/> metres short of a house, drives straight into it, and backs out again.
+/// How the street is cleared: the houses in order; the machine stands in the street
+/// <see cref="Stand"/> metres the other side of its middle, opposite a house, drives straight
+/// into it, and backs out again.
 /// </summary>
 public sealed record StreetRoute(IReadOnlyList<Vector3> Houses)
 {
-    public float Lineup { get; init; } = 7f;
+    public float Stand { get; init; } = 2f;
 
     /// <summary>People closer than this to the machine's way in make it wait, metres.</summary>
     public float Clearance { get; init; } = 3.5f;
