@@ -12,6 +12,6 @@ public sealed record StreetRoute(IReadOnlyList<Vector3> Houses)
 {
     public float Stand { get; init; } = 2f;
 
-    /// <summary>People closer than this to the machine's way in make it wait, metres.</summary>
-    public float Clearance { get; init; } = 3.5f;
+    /// <summary>People closer than this to the machine's way in make it wait, metres (half the machine's width and a margin).</summary>
+    public float Clearance { get; init; } = 5f;
 }
