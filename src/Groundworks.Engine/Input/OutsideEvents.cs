@@ -28,6 +28,7 @@ public sealed class OutsideEvents : IFrameService
     private readonly GameEngine _engine;
     private readonly List<(string Source, string Answer)> _due = new();
     private readonly HashSet<string> _warnedLeftOver = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ahead = new(StringComparer.Ordinal);
     private bool _warnedThread;
 
     // the thread that runs the frames, learnt from the last frame (-1 before the first)
@@ -129,7 +130,36 @@ public sealed class OutsideEvents : IFrameService
     }
 
     /// <summary>A replay hands over an answer recorded for this frame (the replay source calls it as the frame's input is read).</summary>
-    public void Deliver(string source, string answer) => _due.Add((source, answer));
+    public void Deliver(string source, string answer)
+    {
+        _due.Add((source, answer));
+        if (_ahead.TryGetValue(source, out int n) && n > 0)
+        {
+            _ahead[source] = n - 1;
+        }
+    }
+
+    /// <summary>A replay announces, before its first frame, how many answers it holds from <paramref name="source"/>.</summary>
+    public void Expect(string source, int count) => _ahead[source] = (_ahead.TryGetValue(source, out int n) ? n : 0) + Math.Max(0, count);
+
+    /// <summary>
+    /// While replaying: the answers from <paramref name="source"/> still to come, this frame's
+    /// untaken ones included. A source that finds none left knows a request it waits on will not
+    /// be answered by the recording, and must not wait for it.
+    /// </summary>
+    public int Ahead(string source)
+    {
+        int n = _ahead.TryGetValue(source, out int left) ? left : 0;
+        foreach (var (s, _) in _due)
+        {
+            if (string.Equals(s, source, StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
 
     /// <summary>An answer a source did not take on the frame it was recorded for means the replay has left the run it replays.</summary>
     void IFrameService.AfterFrame(GameClock clock)
