@@ -73,12 +73,19 @@ public sealed class OutsideEventsTests
             InputState.Install(e, source);
         });
         using var log = Log.Capture();
+
+        // a source can tell that answers are still to come, the ones handed over but not taken among them
+        Assert.Equal(4, outside.Ahead("ads"));
         source.ApplyDue(0);
+        Assert.Equal(4, outside.Ahead("ads"));
         Assert.True(outside.TryTake("ads", out string early));
         Assert.Equal("consent given", early);
+        Assert.Equal(3, outside.Ahead("ads"));
         again.StepFrames((int)replay.FramesToPlay);
 
         Assert.Equal(ads.Acted, standIn.Acted);
+        Assert.Equal(0, outside.Ahead("ads"));
+        Assert.Equal(0, outside.Ahead("other"));
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("replay:", StringComparison.Ordinal));
     }
 

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Input;
 using Groundworks.Game.Ads.Network;
 
 namespace Groundworks.Game.Ads.Local;
@@ -140,7 +141,8 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
 
         Log.Debug("house ads: " + format + " request for '" + adUnitId + "' (" + (request.NonPersonalised ? "non-personalised" : "personalised") + "): "
-            + (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s");
+            + (OutsideEvents.Of(_engine).Replaying ? "answered as the recorded run was answered"
+                : (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s"));
     }
 
     /// <summary>Runs <paramref name="callback"/> on the main thread (where it makes an answer) once <paramref name="seconds"/> of the host's time have passed.</summary>

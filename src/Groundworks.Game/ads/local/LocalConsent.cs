@@ -19,6 +19,7 @@ public sealed class LocalConsent : IConsentInformation
     private readonly ConsentSettings _settings;
     private volatile int _answer;
     private volatile ConsentStatus _status = ConsentStatus.Unknown;
+    private volatile bool _formAvailable;
 
     internal LocalConsent(LocalAdNetwork network, IPreferenceStore store, ConsentSettings settings)
     {
@@ -27,6 +28,7 @@ public sealed class LocalConsent : IConsentInformation
         _settings = settings;
         int stored = store.GetInt(PreferenceKey, 0);
         _answer = stored is 1 or 2 ? stored : 0;
+        _formAvailable = settings.Required;
     }
 
     public ConsentStatus ConsentStatus => _status;
@@ -45,6 +47,7 @@ public sealed class LocalConsent : IConsentInformation
             if (w.Length >= 4 && w[2] == "updated" && Enum.TryParse(w[3], false, out ConsentStatus status) && Enum.IsDefined(status))
             {
                 _status = status;
+                _formAvailable = w.Length >= 5 && w[4] == "form";
                 _network.Sdk.Post(() => onUpdated(null));
             }
             else
@@ -56,11 +59,13 @@ public sealed class LocalConsent : IConsentInformation
         {
             // the status as it stands when the answer comes
             var status = !_settings.Required ? ConsentStatus.NotRequired : _answer != 0 ? ConsentStatus.Obtained : ConsentStatus.Required;
-            _network.Desk.Answer(AnswerText.Event(id, _settings.Error == ConsentError.Update ? "consent error" : "consent updated " + status));
+            _network.Desk.Answer(AnswerText.Event(id, _settings.Error == ConsentError.Update ? "consent error"
+                : "consent updated " + status + (_settings.Required ? " form" : " noform")));
         });
     }
 
-    public bool IsConsentFormAvailable() => _settings.Required;
+    /// <summary>Whether there is a form to show, as the last refresh said.</summary>
+    public bool IsConsentFormAvailable() => _formAvailable;
 
     public void LoadForm(Action<IConsentForm?, FormError?> onLoaded)
     {
