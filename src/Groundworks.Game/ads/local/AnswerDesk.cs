@@ -50,18 +50,6 @@ internal sealed class AnswerDesk
         }
     }
 
-    /// <summary>Requests still waiting for an answer (ads still loaded or on screen among them).</summary>
-    public int Waiting
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _waiting.Count;
-            }
-        }
-    }
-
     /// <summary>Any thread: the network answers; it is acted on at the next <see cref="Flush"/>.</summary>
     public void Answer(string line)
     {
@@ -122,6 +110,12 @@ internal sealed class AnswerDesk
     /// </summary>
     private void ActWithoutRecording(string line)
     {
+        // a late answer of this run's network to a request the recording answered already
+        if (!IsWaiting(line))
+        {
+            return;
+        }
+
         string? failed = AnswerText.Failed(line);
         if (failed is not null)
         {
@@ -132,6 +126,20 @@ internal sealed class AnswerDesk
         else
         {
             Act(line);
+        }
+    }
+
+    private bool IsWaiting(string line)
+    {
+        int space = line.IndexOf(' ');
+        if (space <= 0 || !int.TryParse(line.AsSpan(0, space), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id))
+        {
+            return false;
+        }
+
+        lock (_gate)
+        {
+            return _waiting.ContainsKey(id);
         }
     }
 
