@@ -58,6 +58,9 @@ public sealed class AdsReplayTests
         var (recorded, text) = RecordedRun();
         Assert.Contains(" outside ads ", text, StringComparison.Ordinal);
 
+        // the cross-promotion's pictures are taken up on recorded frames too
+        Assert.Contains(" outside ads.cp 1\n", text, StringComparison.Ordinal);
+
         using var log = Log.Capture();
         var replay = ReplayRun.Replay(text, out var file, new ScriptedRemoteServices(), OppositeNetwork);
         replay.Frames(file.FramesToPlay);
