@@ -21,13 +21,15 @@ internal sealed class AnswerDesk
     private readonly List<string> _made = new();
     private readonly List<string> _taking = new();
     private readonly Dictionary<int, Action<string[]>> _waiting = new();
-    private readonly GameEngine _engine;
+    private readonly OutsideEvents _outside;
     private int _lastId;
     private bool _warnedUnknown;
 
-    public AnswerDesk(GameEngine engine) => _engine = engine;
+    /// <summary>Main thread: the run's outside events are looked up here, once, so no other thread ever needs to.</summary>
+    public AnswerDesk(GameEngine engine) => _outside = OutsideEvents.Of(engine);
 
-    private OutsideEvents Outside => OutsideEvents.Of(_engine);
+    /// <summary>True while the answers come from a recording.</summary>
+    public bool Replaying => _outside.Replaying;
 
     /// <summary>A fresh request number: answers name the request (and the ad it gave) by it.</summary>
     public int NewId() => Interlocked.Increment(ref _lastId);
@@ -62,7 +64,7 @@ internal sealed class AnswerDesk
     /// <summary>Main thread, once a frame: acts on this frame's answers, the recorded ones while replaying.</summary>
     public void Flush()
     {
-        var outside = Outside;
+        var outside = _outside;
         lock (_gate)
         {
             _taking.AddRange(_made);
@@ -161,7 +163,7 @@ internal sealed class AnswerDesk
             {
                 _warnedUnknown = true;
                 Log.Warning("house ads: the answer '" + Log.Printable(line) + "' names no request of this run"
-                    + (Outside.Replaying ? "; from here the replay may differ from the recorded run" : string.Empty));
+                    + (_outside.Replaying ? "; from here the replay may differ from the recorded run" : string.Empty));
             }
 
             return;

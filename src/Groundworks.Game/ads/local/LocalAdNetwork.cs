@@ -1,6 +1,5 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
-using Groundworks.Engine.Input;
 using Groundworks.Game.Ads.Network;
 
 namespace Groundworks.Game.Ads.Local;
@@ -141,7 +140,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
 
         Log.Debug("house ads: " + format + " request for '" + adUnitId + "' (" + (request.NonPersonalised ? "non-personalised" : "personalised") + "): "
-            + (OutsideEvents.Of(_engine).Replaying ? "answered as the recorded run was answered"
+            + (Desk.Replaying ? "answered as the recorded run was answered"
                 : (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s"));
     }
 
