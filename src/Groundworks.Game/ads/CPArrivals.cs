@@ -39,12 +39,7 @@ internal sealed class CPArrivals
 
             if (_recorded.Remove(n))
             {
-                if (!request.Done && !SpinWait.SpinUntil(() => request.Done, MaxHold))
-                {
-                    Log.Warning("replay: a cross-promotion picture the recorded run had by now is not ready after "
-                        + MaxHold.TotalSeconds + " s; from here the replay may differ from the recorded run");
-                }
-
+                Hold(request);
                 return true;
             }
 
@@ -62,5 +57,15 @@ internal sealed class CPArrivals
 
         outside.Arrived(Source, n.ToString(CultureInfo.InvariantCulture));
         return true;
+    }
+
+    // apart from Due, which runs every frame while a picture is on its way: the wait's closure is made only here
+    private static void Hold(CPPictureRequest request)
+    {
+        if (!request.Done && !SpinWait.SpinUntil(() => request.Done, MaxHold))
+        {
+            Log.Warning("replay: a cross-promotion picture the recorded run had by now is not ready after "
+                + MaxHold.TotalSeconds + " s; from here the replay may differ from the recorded run");
+        }
     }
 }
