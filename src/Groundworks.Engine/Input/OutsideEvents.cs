@@ -26,7 +26,7 @@ public sealed class OutsideEvents : IFrameService
     public const int MaxAnswerLength = 512;
 
     private readonly GameEngine _engine;
-    private readonly List<(string Source, string Answer)> _due = new();
+    private readonly List<(string Source, string Answer, long Frame)> _due = new();
     private readonly HashSet<string> _warnedLeftOver = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ahead = new(StringComparer.Ordinal);
     private bool _warnedThread;
@@ -116,7 +116,15 @@ public sealed class OutsideEvents : IFrameService
                 if (string.Equals(_due[i].Source, source, StringComparison.Ordinal))
                 {
                     answer = _due[i].Answer;
+                    long frame = _due[i].Frame, now = _engine.Clock.FrameCount;
                     _due.RemoveAt(i);
+
+                    // handed over before the first frame, an answer is that frame's; later, it is late
+                    if (frame > 0 && frame < now && _warnedLeftOver.Add(source))
+                    {
+                        Log.Warning("replay: an answer from " + source + " recorded for frame " + frame + " was taken on frame " + now
+                            + "; from here the replay may differ from the recorded run");
+                    }
 
                     // a replay recorded again keeps its answers on their frames
                     Recorder?.Outside(_engine.Clock.UnscaledTime, source, answer);
@@ -132,7 +140,7 @@ public sealed class OutsideEvents : IFrameService
     /// <summary>A replay hands over an answer recorded for this frame (the replay source calls it as the frame's input is read).</summary>
     public void Deliver(string source, string answer)
     {
-        _due.Add((source, answer));
+        _due.Add((source, answer, _engine.Clock.FrameCount));
         if (_ahead.TryGetValue(source, out int n) && n > 0)
         {
             _ahead[source] = n - 1;
@@ -150,7 +158,7 @@ public sealed class OutsideEvents : IFrameService
     public int Ahead(string source)
     {
         int n = _ahead.TryGetValue(source, out int left) ? left : 0;
-        foreach (var (s, _) in _due)
+        foreach (var (s, _, _) in _due)
         {
             if (string.Equals(s, source, StringComparison.Ordinal))
             {
@@ -161,15 +169,19 @@ public sealed class OutsideEvents : IFrameService
         return n;
     }
 
-    /// <summary>An answer a source did not take on the frame it was recorded for means the replay has left the run it replays.</summary>
+    /// <summary>
+    /// An answer a source did not take on the frame it was recorded for means the replay has left
+    /// the run it replays. Told a frame late: a scene that loads at the end of a frame (after this
+    /// check) may take that frame's answers as it starts.
+    /// </summary>
     void IFrameService.AfterFrame(GameClock clock)
     {
         _mainThread = Environment.CurrentManagedThreadId;
-        foreach (var (source, _) in _due)
+        foreach (var (source, _, frame) in _due)
         {
-            if (_warnedLeftOver.Add(source))
+            if (frame < clock.FrameCount && _warnedLeftOver.Add(source))
             {
-                Log.Warning("replay: an answer from " + source + " recorded for frame " + clock.FrameCount
+                Log.Warning("replay: an answer from " + source + " recorded for frame " + frame
                     + " was not taken on that frame; from here the replay may differ from the recorded run");
             }
         }

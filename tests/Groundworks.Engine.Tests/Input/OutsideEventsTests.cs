@@ -139,6 +139,37 @@ public sealed class OutsideEventsTests
         Assert.Single(log.Lines, l => l.Text.Contains("replay: an answer from ads recorded for frame 2 was not taken", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_answer_taken_on_a_later_frame_is_reported_and_one_taken_as_its_frame_ends_is_not()
+    {
+        var recorder = new InputRecorder(Header);
+        var (host, ads) = Host(e => OutsideEvents.Install(e, recorder, replaying: false));
+        ads.Arriving = new() { [2] = "a", [4] = "b" };
+        host.StepFrames(6);
+
+        var script = InputScript.Parse(recorder.Text());
+        OutsideEvents outside = null!;
+        var (again, standIn) = Host(e =>
+        {
+            outside = OutsideEvents.Install(e, null, replaying: true);
+            InputState.Install(e, new ScriptedInputSource(script) { Outside = outside });
+        });
+        standIn.Takes = false;
+        using var log = Log.Capture();
+
+        // "a" is taken after its frame's end-of-frame check, as a scene that loads at the end of a frame would
+        again.StepFrames(2);
+        Assert.True(outside.TryTake("ads", out string a));
+        Assert.Equal("a", a);
+        Assert.Empty(log.Lines);
+
+        // "b" waits a frame too long
+        again.StepFrames(3);
+        Assert.True(outside.TryTake("ads", out string b));
+        Assert.Equal("b", b);
+        Assert.Single(log.Lines, l => l.Text.Contains("replay: an answer from ads recorded for frame 4 was not taken on that frame", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("", "ok")]
     [InlineData("ads/banner", "ok")]
