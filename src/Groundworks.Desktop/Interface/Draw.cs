@@ -7,7 +7,7 @@ using RlColor = Raylib_cs.Color;
 namespace Groundworks.Desktop.Interface;
 
 /// <summary>Raylib 2D calls with our colours and rectangles; soft shadows built from stacked translucent shapes.</summary>
-internal static class Draw
+internal static partial class Draw
 {
     public static RlColor Rl(EColor c, float alpha = 1f) => new(
         Engine.Rendering.Color.ToByte(c.R),
@@ -32,11 +32,11 @@ internal static class Draw
 
         if (radius <= 0.5f)
         {
-            Raylib.DrawRectangleRec(R(r), c);
+            RectangleCall(R(r), c);
         }
         else
         {
-            Raylib.DrawRectangleRounded(R(r), Roundness(r, radius), Segments(radius), c);
+            RoundedCall(R(r), Roundness(r, radius), Segments(radius), c);
         }
     }
 
@@ -50,11 +50,11 @@ internal static class Draw
         var center = r.Center;
         if (MathF.Abs(r.Width - r.Height) < 0.5f)
         {
-            Raylib.DrawCircleSector(center, r.Width / 2f, 0, 360, Segments(r.Width), c);
+            SectorCall(center, r.Width / 2f, 0, 360, Segments(r.Width), c);
         }
         else
         {
-            Raylib.DrawEllipse((int)center.X, (int)center.Y, r.Width / 2f, r.Height / 2f, c);
+            EllipseCall((int)center.X, (int)center.Y, r.Width / 2f, r.Height / 2f, c);
         }
     }
 
@@ -65,13 +65,13 @@ internal static class Draw
             return;
         }
 
-        Raylib.DrawRing(center, MathF.Max(0f, inner), outer, from, to, Math.Max(12, (int)((to - from) / 4f)), c);
+        RingCall(center, MathF.Max(0f, inner), outer, from, to, Math.Max(12, (int)((to - from) / 4f)), c);
         if (roundCaps && to - from < 359.9f)
         {
             float mid = (inner + outer) / 2f;
             float cap = (outer - inner) / 2f;
-            Raylib.DrawCircleV(center + Polar(mid, from), cap, c);
-            Raylib.DrawCircleV(center + Polar(mid, to), cap, c);
+            CircleCall(center + Polar(mid, from), cap, c);
+            CircleCall(center + Polar(mid, to), cap, c);
         }
     }
 

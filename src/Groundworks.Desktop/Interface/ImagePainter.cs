@@ -44,9 +44,9 @@ internal sealed class ImagePainter : IDisposable
             if (fill > 0f)
             {
                 var clip = FillRect(img, r, fill);
-                Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                Draw.ScissorCall((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 Body(img, r, radius, color, alpha);
-                Raylib.EndScissorMode();
+                Draw.ScissorEndCall();
             }
         }
         else
@@ -66,11 +66,11 @@ internal sealed class ImagePainter : IDisposable
             else if (radius > 0.5f)
             {
                 var inset = r.Inflate(-w / 2f);
-                Raylib.DrawRectangleRoundedLinesEx(Draw.R(inset), Draw.Roundness(inset, radius), 16, w, oc);
+                Draw.RoundedLinesCall(Draw.R(inset), Draw.Roundness(inset, radius), 16, w, oc);
             }
             else
             {
-                Raylib.DrawRectangleLinesEx(Draw.R(r), w, oc);
+                Draw.LinesCall(Draw.R(r), w, oc);
             }
         }
     }
@@ -91,7 +91,7 @@ internal sealed class ImagePainter : IDisposable
         {
             var tex = Upload(data);
             var dest = img.PreserveAspect ? Fit(r, data.Width, data.Height) : r;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, data.Width, data.Height), Draw.R(dest), Vector2.Zero, 0f, Draw.Rl(color, alpha));
+            Draw.TextureCall(tex, new Rectangle(0, 0, data.Width, data.Height), Draw.R(dest), Draw.Rl(color, alpha));
         }
         else
         {

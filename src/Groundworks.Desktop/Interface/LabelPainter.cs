@@ -61,7 +61,7 @@ internal sealed class LabelPainter
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineH)));
             if (shadow.A > 0f)
             {
-                Raylib.DrawTextEx(font, line.Text, at + shadowOff, px, 0f, Draw.Rl(shadow, ctx.Alpha * color.A));
+                Draw.TextCall(font, line.Text, at + shadowOff, px, Draw.Rl(shadow, ctx.Alpha * color.A));
             }
 
             if (label.OutlineColor.A > 0f && label.OutlineWidth > 0f)
@@ -70,11 +70,11 @@ internal sealed class LabelPainter
                 float rimWidth = label.OutlineWidth * ppu.Y;
                 foreach (var d in Rim)
                 {
-                    Raylib.DrawTextEx(font, line.Text, at + (d * rimWidth), px, 0f, rim);
+                    Draw.TextCall(font, line.Text, at + (d * rimWidth), px, rim);
                 }
             }
 
-            Raylib.DrawTextEx(font, line.Text, at, px, 0f, Draw.Rl(color, ctx.Alpha));
+            Draw.TextCall(font, line.Text, at, px, Draw.Rl(color, ctx.Alpha));
         }
     }
 }

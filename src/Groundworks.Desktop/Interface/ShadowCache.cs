@@ -38,11 +38,11 @@ internal sealed unsafe class ShadowCache : IDisposable
             Layout = NPatchLayout.NinePatch,
         };
         var dest = shape.Inflate(s);
-        Raylib.DrawTextureNPatch(tex, info, Interface.Draw.R(dest), Vector2.Zero, 0f, color);
+        Interface.Draw.NinePatchCall(tex, info, Interface.Draw.R(dest), color);
 
         // shapes drawn next sample the shadow's solid white middle: same texture, same batch, one
         // draw call fewer per widget (the painter puts raylib's own shapes texture back at the end)
-        Raylib.SetShapesTexture(tex, new Rectangle(border + 0.5f, border + 0.5f, 1, 1));
+        Interface.Draw.ShapesTextureCall(tex, new Rectangle(border + 0.5f, border + 0.5f, 1, 1));
     }
 
     public void Dispose()

@@ -47,7 +47,7 @@ public sealed class UiPainter : IDisposable
         }
 
         _canvases.Clear();
-        Raylib.SetShapesTexture(shapesTexture, shapesRect);
+        Interface.Draw.ShapesTextureCall(shapesTexture, shapesRect);
     }
 
     public void Dispose()
@@ -104,11 +104,7 @@ public sealed class UiPainter : IDisposable
         if (rotated)
         {
             var pivot = new Vector2(mapped.X + (mapped.Width * rect.Pivot.X), mapped.Y + (mapped.Height * rect.Pivot.Y));
-            // rlgl turns each vertex by the current matrix as it is sent: no batch flush needed
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-            Rlgl.Rotatef(rect.Rotation, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            Interface.Draw.RotateCall(pivot, rect.Rotation);
         }
 
         foreach (var c in comps)
@@ -146,7 +142,7 @@ public sealed class UiPainter : IDisposable
 
         if (rotated)
         {
-            Rlgl.PopMatrix();
+            Interface.Draw.RotateEndCall();
         }
     }
 
@@ -157,11 +153,11 @@ public sealed class UiPainter : IDisposable
         var col = Interface.Draw.Rl(UiTheme.TextDark.Tint(ctx.Tint), ctx.Alpha);
         if (open)
         {
-            Raylib.DrawTriangle(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), col);
+            Interface.Draw.TriangleCall(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), col);
         }
         else
         {
-            Raylib.DrawTriangle(c + new Vector2(-s, -s * 0.5f), c + new Vector2(0, s * 0.6f), c + new Vector2(s, -s * 0.5f), col);
+            Interface.Draw.TriangleCall(c + new Vector2(-s, -s * 0.5f), c + new Vector2(0, s * 0.6f), c + new Vector2(s, -s * 0.5f), col);
         }
     }
 
@@ -193,7 +189,7 @@ public sealed class UiPainter : IDisposable
             float px = item.Height * 0.42f;
             var font = _fonts.For(true, px);
             var at = new Vector2(item.X + (24 * ppu.X), item.Y + ((item.Height - px) / 2f));
-            Raylib.DrawTextEx(font, dd.Options[i], at, px, 0f, Interface.Draw.Rl(chosen ? EColor.White : UiTheme.TextDark));
+            Interface.Draw.TextCall(font, dd.Options[i], at, px, Interface.Draw.Rl(chosen ? EColor.White : UiTheme.TextDark));
         }
     }
 }

@@ -88,6 +88,8 @@ public sealed class GameWindow : IDisposable
             return w;
         }
 
+        Rendering.Gl.Load();
+
         // Escape is the game's back key, not a way out of the app
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
@@ -21,6 +22,7 @@ public sealed class WindowedHost : IDisposable
     private readonly float _fixedDt;
     private bool _sceneChanged;
     private bool _wasMinimized;
+    private FrameTimings? _timings;
 
     /// <param name="engine">The engine, built on <paramref name="clock"/>.</param>
     /// <param name="clock">Real time, or a <see cref="ManualClock"/> moved by <paramref name="fixedDt"/> each frame.</param>
@@ -53,6 +55,17 @@ public sealed class WindowedHost : IDisposable
     public string? ScreenshotFolder { get; set; }
 
     public long FramesRun { get; private set; }
+
+    /// <summary>When set, each frame's time is added to it phase by phase (the frame bench reads it).</summary>
+    public FrameTimings? Timings
+    {
+        get => _timings;
+        set
+        {
+            _timings = value;
+            Engine.Probe = value;
+        }
+    }
 
     /// <summary>
     /// Runs until the window closes, or for <paramref name="frames"/> frames / <paramref name="seconds"/>
@@ -93,6 +106,8 @@ public sealed class WindowedHost : IDisposable
             MinimizedChanged?.Invoke(minimized);
         }
 
+        var timings = _timings;
+        long t0 = Stopwatch.GetTimestamp();
         _manual?.Advance(_fixedDt);
         Engine.Frame();
         if (_sceneChanged)
@@ -114,16 +129,21 @@ public sealed class WindowedHost : IDisposable
             screenshotPath = Screenshot.NextPath(ScreenshotFolder);
         }
 
+        long t1 = Stopwatch.GetTimestamp();
+        timings?.EngineFrame(t1 - t0);
         Raylib.BeginDrawing();
         if (minimized && screenshotPath is null)
         {
             // nothing to see: keep the loop and the frame cap, skip the drawing
             Raylib.EndDrawing();
+            timings?.FrameDone();
             FramesRun++;
             return true;
         }
 
         Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
+        timings?.PassEnds();
+        long t2 = Stopwatch.GetTimestamp();
         if (UiPass is not null)
         {
             try
@@ -136,8 +156,20 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
+        timings?.PassEnds();
+        long t3 = Stopwatch.GetTimestamp();
         bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
+        long t4 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        if (timings is not null)
+        {
+            long t5 = Stopwatch.GetTimestamp();
+            timings.Add(FramePhase.Scene, t2 - t1);
+            timings.Add(FramePhase.Interface, t3 - t2);
+            timings.Add(FramePhase.Swap, t5 - t4);
+            timings.FrameDone();
+        }
+
         FramesRun++;
         return ok;
     }

@@ -46,6 +46,9 @@ public sealed partial class GameEngine
 
     public IUiRouter? Ui { get; set; }
 
+    /// <summary>Marks the physics part of each frame for a profiler; null (the default) costs nothing.</summary>
+    public IFrameProbe? Probe { get; set; }
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -100,7 +103,9 @@ public sealed partial class GameEngine
             }
 
             RunStarts();
+            Probe?.PhysicsBegins();
             RunPhysics();
+            Probe?.PhysicsEnds();
 
             RunStarts();
             Broadcast(Callback.Frame);
