@@ -20,8 +20,45 @@ internal sealed class BareReplay
     private FrameRecording _rec = new();
     private RenderEnvironment _env = new();
     private UiRecording _ui = new();
+    private float _scale = 1f;
+    private int _samples;
+    private bool _interfaceInTarget;
 
     public BareReplay(SceneRenderer renderer) => _renderer = renderer;
+
+    /// <summary>Times the recorded interface pass changes texture (each change ends a raylib batch: one more GL draw).</summary>
+    public int InterfaceTextureSwitches
+    {
+        get
+        {
+            uint shapes = 0, current = 0;
+            int switches = 0;
+            foreach (var c in _ui.Commands)
+            {
+                uint tex = c.Kind switch
+                {
+                    UiCommandKind.ShapesTexture => uint.MaxValue,
+                    UiCommandKind.Text => c.Font.Texture.Id,
+                    UiCommandKind.Texture or UiCommandKind.NinePatch => c.Texture.Id,
+                    UiCommandKind.ScissorBegin or UiCommandKind.ScissorEnd or UiCommandKind.RotateBegin or UiCommandKind.RotateEnd => 0,
+                    _ => shapes,
+                };
+                if (c.Kind == UiCommandKind.ShapesTexture)
+                {
+                    shapes = c.Texture.Id;
+                    continue;
+                }
+
+                if (tex != 0 && tex != current)
+                {
+                    switches++;
+                    current = tex;
+                }
+            }
+
+            return switches;
+        }
+    }
 
     /// <summary>Raylib calls of the recorded interface pass.</summary>
     public int InterfaceCommands => _ui.Commands.Count;
@@ -37,6 +74,10 @@ internal sealed class BareReplay
         _renderer.Recording = null;
         Draw.Recording = null;
         _env = RenderRegistry.For(engine).Environment ?? new RenderEnvironment();
+        var settings = DisplaySettings.For(engine);
+        _scale = settings.RenderScale;
+        _samples = settings.AntiAliasing;
+        _interfaceInTarget = _renderer.InterfaceInTargetLastFrame;
     }
 
     /// <summary>Draws the recorded frame, its time going into <paramref name="t"/> (3D, interface, swap).</summary>
@@ -45,6 +86,11 @@ internal sealed class BareReplay
         long t0 = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Draw3D(width, height);
+        if (!_interfaceInTarget)
+        {
+            _renderer.Target.Present(width, height);
+        }
+
         if (t.FinishEachPass)
         {
             Gl.Finish();
@@ -52,6 +98,7 @@ internal sealed class BareReplay
 
         long t1 = Stopwatch.GetTimestamp();
         BareInterface.Draw(_ui.Commands);
+        _renderer.Target.Present(width, height);
         if (t.FinishEachPass)
         {
             Gl.Finish();
@@ -66,9 +113,12 @@ internal sealed class BareReplay
         t.FrameDone();
     }
 
-    private void Draw3D(int width, int height)
+    private void Draw3D(int windowW, int windowH)
     {
         var rec = _rec;
+        var target = _renderer.Target;
+        bool targetBegun = false;
+        int width = windowW, height = windowH;
         var lit = _renderer.Lit;
         var depth = _renderer.DepthMaterial;
         var draws = rec.Draws;
@@ -86,6 +136,14 @@ internal sealed class BareReplay
 
                 shadow.End();
                 continue;
+            }
+
+            if (!targetBegun)
+            {
+                targetBegun = true;
+                target.Begin(windowW, windowH, _scale, _samples);
+                width = target.Width;
+                height = target.Height;
             }
 
             var px = pass.Pixels;

@@ -101,7 +101,7 @@ public static class FrameBench
         var bare = new FrameTimings();
         var bareSplit = new FrameTimings { FinishEachPass = true };
         long allocated = 0;
-        int drawCalls = 0, shadowCalls = 0, triangles = 0, uiCommands = 0, cameras = 0;
+        int drawCalls = 0, shadowCalls = 0, triangles = 0, uiCommands = 0, cameras = 0, uiSwitches = 0;
         var replay = new BareReplay(host.Renderer);
         for (int b = 0; b < Blocks; b++)
         {
@@ -112,6 +112,7 @@ public static class FrameBench
             triangles += host.Renderer.Stats.Triangles;
             cameras += host.Renderer.Stats.Cameras;
             uiCommands += replay.InterfaceCommands;
+            uiSwitches += replay.InterfaceTextureSwitches;
 
             host.Timings = game;
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -139,6 +140,11 @@ public static class FrameBench
             }
         }
 
+        if (o.Screenshot is not null)
+        {
+            host.RunFrame(o.Screenshot);
+        }
+
         string n = "frame.";
         Console.WriteLine("# frame: " + o.Label + (autoplay ? " (its autoplay)" : level ? " (scripted drive)" : string.Empty) + ", " + o.Width + "x" + o.Height
                           + ", " + BenchKnobs.Describe(settings) + ", " + perBlock * Blocks + " frames a loop, renderer " + GlInfoText());
@@ -155,7 +161,11 @@ public static class FrameBench
         CoreBench.Print(n + "shadow_draw_calls", shadowCalls / (double)Blocks, string.Empty);
         CoreBench.Print(n + "triangles", triangles / (double)Blocks, string.Empty);
         CoreBench.Print(n + "camera_passes", cameras / (double)Blocks, string.Empty);
-        CoreBench.Print(n + "ui_draws", uiCommands / (double)Blocks, string.Empty);
+        var resting = RenderRegistry.For(engine).Resting;
+        CoreBench.Print(n + "resting_merged", resting.Merged, "renderers");
+        CoreBench.Print(n + "resting_batches", resting.Batches, string.Empty);
+        CoreBench.Print(n + "ui_calls", uiCommands / (double)Blocks, string.Empty);
+        CoreBench.Print(n + "ui_texture_switches", uiSwitches / (double)Blocks, string.Empty);
         CoreBench.Print(n + "alloc_bytes_per_frame", (double)allocated / (perBlock * Blocks), "B");
         return 0;
     }

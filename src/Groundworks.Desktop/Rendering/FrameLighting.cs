@@ -17,7 +17,7 @@ public struct FrameLighting
     /// <summary>Start, end, on (1/0), unused.</summary>
     public Vector4 FogParams;
 
-    /// <summary>Texel size, strength, depth bias, on (1/0).</summary>
+    /// <summary>Texel size, strength, depth bias, filter (0 off, 1 soft, 2 hard).</summary>
     public Vector4 ShadowParams;
     public Texture2D ShadowDepth;
 }

@@ -63,13 +63,21 @@ internal static class Shaders
             float bias = shadowParams.z * (1.0 + 3.0 * (1.0 - ndl));
             float texel = shadowParams.x;
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            for (int y = -1; y <= 1; y++)
+            if (shadowParams.w > 1.5)
             {
-                float d = texture(texture1, p.xy + vec2(x, y) * texel * 1.3).r;
-                lit += (p.z - bias > d) ? 0.0 : 1.0;
+                // hard: one sample
+                lit = (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 1.0;
             }
-            lit /= 9.0;
+            else
+            {
+                for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(texture1, p.xy + vec2(x, y) * texel * 1.3).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                }
+                lit /= 9.0;
+            }
             // fade out towards the edge of the shadowed area
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);

@@ -156,6 +156,7 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
+        Renderer.FinishFrame(_window.RenderWidth, _window.RenderHeight);
         timings?.PassEnds();
         long t3 = Stopwatch.GetTimestamp();
         bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
