@@ -89,8 +89,8 @@ public static class FrameBench
             Console.Error.WriteLine("frame: the level never got past its objective dialog; measuring what shows");
         }
 
-        // uploads, shader compiles, caches
-        for (int i = 0; i < 60; i++)
+        // uploads, shader compiles, caches, resting batches, the renderer's first-seconds probe
+        for (int i = 0; i < 130; i++)
         {
             host.RunFrame();
         }
@@ -165,6 +165,8 @@ public static class FrameBench
         CoreBench.Print(n + "resting_merged", resting.Merged, "renderers");
         CoreBench.Print(n + "resting_batches", resting.Batches, string.Empty);
         CoreBench.Print(n + "ui_calls", uiCommands / (double)Blocks, string.Empty);
+        CoreBench.Print(n + "ui_widgets_reused", io.Painter.Reused, string.Empty);
+        CoreBench.Print(n + "ui_widgets_rebuilt", io.Painter.Rebuilt, string.Empty);
         CoreBench.Print(n + "ui_texture_switches", uiSwitches / (double)Blocks, string.Empty);
         CoreBench.Print(n + "alloc_bytes_per_frame", (double)allocated / (perBlock * Blocks), "B");
         return 0;

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Groundworks.Desktop.Interface;
 
-/// <summary>Raylib 2D calls with our colours and rectangles; soft shadows built from stacked translucent shapes.</summary>
+/// <summary>Helpers for the interface's raylib 2D calls: our colours and rectangles in raylib's form, rings.</summary>
 internal static partial class Draw
 {
     public static RlColor Rl(EColor c, float alpha = 1f) => new(
@@ -21,41 +21,6 @@ internal static partial class Draw
     {
         float m = MathF.Min(r.Width, r.Height);
         return m <= 0 ? 0 : Math.Clamp(radius / (m / 2f), 0f, 1f);
-    }
-
-    public static void RoundedRect(Rect r, float radius, RlColor c)
-    {
-        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
-        {
-            return;
-        }
-
-        if (radius <= 0.5f)
-        {
-            RectangleCall(R(r), c);
-        }
-        else
-        {
-            RoundedCall(R(r), Roundness(r, radius), Segments(radius), c);
-        }
-    }
-
-    public static void Ellipse(Rect r, RlColor c)
-    {
-        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
-        {
-            return;
-        }
-
-        var center = r.Center;
-        if (MathF.Abs(r.Width - r.Height) < 0.5f)
-        {
-            SectorCall(center, r.Width / 2f, 0, 360, Segments(r.Width), c);
-        }
-        else
-        {
-            EllipseCall((int)center.X, (int)center.Y, r.Width / 2f, r.Height / 2f, c);
-        }
     }
 
     public static void Ring(Vector2 center, float inner, float outer, float from, float to, RlColor c, bool roundCaps)
@@ -80,6 +45,4 @@ internal static partial class Draw
         float a = degrees * MathF.PI / 180f;
         return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
     }
-
-    private static int Segments(float size) => Math.Clamp((int)(size / 3f), 8, 48);
 }

@@ -7,13 +7,13 @@ using Rect = Groundworks.Engine.UI.Rect;
 
 namespace Groundworks.Desktop.Interface;
 
-/// <summary>Draws one image: shadow, empty track, the (partly) filled shape or texture, outline and gloss.</summary>
+/// <summary>Works out one image's calls: shadow, empty track, the (partly) filled shape or texture, outline and gloss.</summary>
 internal sealed class ImagePainter : IDisposable
 {
     private readonly Dictionary<Texture2DData, (Texture2D Texture, int Version)> _textures = new();
-    private readonly ShadowCache _shadows;
+    private readonly UiShapes _shapes;
 
-    public ImagePainter(ShadowCache shadows) => _shadows = shadows;
+    public ImagePainter(UiShapes shapes) => _shapes = shapes;
 
     public void Paint(Image img, Rect r, float ppu, in PaintContext ctx)
     {
@@ -26,7 +26,7 @@ internal sealed class ImagePainter : IDisposable
         {
             var off = img.ShadowOffset * ppu;
             var shape = r.Offset(off);
-            _shadows.Draw(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A));
+            _shapes.Shadow(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A));
         }
 
         float fill = img.FillAmount;
@@ -60,13 +60,13 @@ internal sealed class ImagePainter : IDisposable
             float w = img.OutlineWidth * ppu;
             if (circle)
             {
-                var c = r.Center;
-                Draw.Ring(c, (MathF.Min(r.Width, r.Height) / 2f) - w, MathF.Min(r.Width, r.Height) / 2f, 0, 360, oc, false);
+                // the rim lies inside the disc
+                _shapes.Outline(r.Inflate(-w), 0f, w, oc, round: true);
             }
             else if (radius > 0.5f)
             {
                 var inset = r.Inflate(-w / 2f);
-                Draw.RoundedLinesCall(Draw.R(inset), Draw.Roundness(inset, radius), 16, w, oc);
+                _shapes.Outline(inset, radius, w, oc, round: false);
             }
             else
             {
@@ -104,31 +104,31 @@ internal sealed class ImagePainter : IDisposable
         }
     }
 
-    private static void Shape(Image img, Rect r, float radius, Raylib_cs.Color c)
+    private void Shape(Image img, Rect r, float radius, Raylib_cs.Color c)
     {
         if (img.Shape == ImageShape.Circle)
         {
-            Draw.Ellipse(r, c);
+            _shapes.Ellipse(r, c);
         }
         else
         {
-            Draw.RoundedRect(r, radius, c);
+            _shapes.RoundedRect(r, radius, c);
         }
     }
 
-    private static void Gloss(Image img, Rect r, float radius, float alpha)
+    private void Gloss(Image img, Rect r, float radius, float alpha)
     {
         var white = Draw.Rl(Engine.Rendering.Color.White, 0.2f * alpha);
         if (img.Shape == ImageShape.Circle)
         {
             var g = new Rect(r.X + (r.Width * 0.2f), r.Y + (r.Height * 0.08f), r.Width * 0.6f, r.Height * 0.4f);
-            Draw.Ellipse(g, white);
+            _shapes.Ellipse(g, white);
             return;
         }
 
         float inset = MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.06f);
         var band = new Rect(r.X + inset, r.Y + inset, r.Width - (2 * inset), (r.Height * 0.46f) - inset);
-        Draw.RoundedRect(band, MathF.Max(0f, radius - inset), white);
+        _shapes.RoundedRect(band, MathF.Max(0f, radius - inset), white);
     }
 
     private static Rect FillRect(Image img, Rect r, float fill)
@@ -143,7 +143,7 @@ internal sealed class ImagePainter : IDisposable
         return img.FillOrigin == FillOrigin.Top ? new Rect(r.X, r.Y, r.Width, h) : new Rect(r.X, r.Bottom - h, r.Width, h);
     }
 
-    private static void PaintRadial(Image img, Rect r, float ppu, Engine.Rendering.Color color, float alpha)
+    private void PaintRadial(Image img, Rect r, float ppu, Engine.Rendering.Color color, float alpha)
     {
         var c = r.Center;
         float outer = MathF.Min(r.Width, r.Height) / 2f;

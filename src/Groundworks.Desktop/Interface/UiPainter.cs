@@ -13,28 +13,50 @@ namespace Groundworks.Desktop.Interface;
 /// Draws every canvas over the 3D picture, lowest sort order first, each in hierarchy order
 /// (children over parents, later siblings over earlier). Canvas groups fade their subtree; a
 /// widget's state tints its subtree and a pressed widget is drawn pushed in; an open dropdown's
-/// list goes over everything. Call after the 3D pass, inside the frame's drawing.
+/// list goes over everything. Each image and label keeps the raylib calls worked out for it and
+/// issues them again while nothing it depends on changed (see <see cref="ImageKey"/>,
+/// <see cref="LabelKey"/>); everything comes from the one atlas texture, so raylib draws it in one
+/// batch. Call after the 3D pass, inside the frame's drawing.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
+    /// <summary>Frames a widget may go undrawn before its kept calls are let go.</summary>
+    private const int KeepFrames = 600;
+
     private readonly List<Canvas> _canvases = new();
-    private readonly ShadowCache _shadows = new();
+    private readonly UiShapes _shapes;
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
     private readonly UiFonts _fonts;
+    private readonly Dictionary<Image, CachedCalls<ImageKey>> _imageCalls = new();
+    private readonly Dictionary<Label, CachedCalls<LabelKey>> _labelCalls = new();
+    private readonly List<Image> _staleImages = new();
+    private readonly List<Label> _staleLabels = new();
+    private long _frame;
 
     public UiPainter(UiFonts fonts, IFontMetrics metrics)
     {
         _fonts = fonts;
-        _images = new ImagePainter(_shadows);
+        _shapes = new UiShapes(fonts.Atlas);
+        _images = new ImagePainter(_shapes);
         _labels = new LabelPainter(fonts, metrics);
     }
 
+    /// <summary>Widgets whose calls were worked out afresh in the last pass.</summary>
+    public int Rebuilt { get; private set; }
+
+    /// <summary>Widgets whose kept calls were issued as they were in the last pass.</summary>
+    public int Reused { get; private set; }
+
     public void Draw(GameEngine engine)
     {
+        _frame++;
+        Rebuilt = 0;
+        Reused = 0;
         var ui = UiSystem.Of(engine);
         var shapesTexture = Raylib.GetShapesTexture();
         var shapesRect = Raylib.GetShapesTextureRectangle();
+        Interface.Draw.ShapesTextureCall(_fonts.Atlas.Texture, _fonts.Atlas.White);
         ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
@@ -48,12 +70,17 @@ public sealed class UiPainter : IDisposable
 
         _canvases.Clear();
         Interface.Draw.ShapesTextureCall(shapesTexture, shapesRect);
+        if (_frame % KeepFrames == 0)
+        {
+            Purge();
+        }
     }
 
     public void Dispose()
     {
         _images.Dispose();
-        _shadows.Dispose();
+        _imageCalls.Clear();
+        _labelCalls.Clear();
     }
 
     private void PaintObject(SceneObject obj, PaintContext ctx)
@@ -117,10 +144,10 @@ public sealed class UiPainter : IDisposable
             switch (c)
             {
                 case Image img:
-                    _images.Paint(img, mapped, mappedPpu.Y, ctx);
+                    PaintImage(img, mapped, mappedPpu.Y, ctx);
                     break;
                 case Label label:
-                    _labels.Paint(label, mapped, mappedPpu, ctx);
+                    PaintLabel(label, mapped, mappedPpu, ctx);
                     break;
                 case Dropdown dd:
                     Chevron(mapped, dd.IsOpen, ctx);
@@ -144,6 +171,104 @@ public sealed class UiPainter : IDisposable
         {
             Interface.Draw.RotateEndCall();
         }
+    }
+
+    private void PaintImage(Image img, Rect mapped, float ppu, in PaintContext ctx)
+    {
+        var key = ImageKey.Of(img, mapped, ppu, ctx);
+        if (!_imageCalls.TryGetValue(img, out var calls))
+        {
+            calls = new CachedCalls<ImageKey>();
+            _imageCalls[img] = calls;
+        }
+
+        calls.LastFrame = _frame;
+        if (calls.Holds(key))
+        {
+            Reused++;
+        }
+        else
+        {
+            Rebuilt++;
+            calls.Begin(key);
+            Interface.Draw.Target = calls.Commands;
+            try
+            {
+                _images.Paint(img, mapped, ppu, ctx);
+            }
+            finally
+            {
+                Interface.Draw.Target = null;
+            }
+        }
+
+        calls.Issue();
+    }
+
+    private void PaintLabel(Label label, Rect mapped, Vector2 ppu, in PaintContext ctx)
+    {
+        var key = LabelKey.Of(label, mapped, ppu, ctx);
+        if (!_labelCalls.TryGetValue(label, out var calls))
+        {
+            calls = new CachedCalls<LabelKey>();
+            _labelCalls[label] = calls;
+        }
+
+        calls.LastFrame = _frame;
+        if (calls.Holds(key))
+        {
+            Reused++;
+        }
+        else
+        {
+            Rebuilt++;
+            calls.Begin(key);
+            Interface.Draw.Target = calls.Commands;
+            try
+            {
+                _labels.Paint(label, mapped, ppu, ctx);
+            }
+            finally
+            {
+                Interface.Draw.Target = null;
+            }
+        }
+
+        calls.Issue();
+    }
+
+    /// <summary>Lets go of the calls of widgets not drawn for a while (hidden, or gone with their scene).</summary>
+    private void Purge()
+    {
+        long before = _frame - KeepFrames;
+        foreach (var (img, calls) in _imageCalls)
+        {
+            if (calls.LastFrame < before)
+            {
+                _staleImages.Add(img);
+            }
+        }
+
+        foreach (var (label, calls) in _labelCalls)
+        {
+            if (calls.LastFrame < before)
+            {
+                _staleLabels.Add(label);
+            }
+        }
+
+        foreach (var img in _staleImages)
+        {
+            _imageCalls.Remove(img);
+        }
+
+        foreach (var label in _staleLabels)
+        {
+            _labelCalls.Remove(label);
+        }
+
+        _staleImages.Clear();
+        _staleLabels.Clear();
     }
 
     private static void Chevron(Rect r, bool open, in PaintContext ctx)
@@ -172,8 +297,8 @@ public sealed class UiPainter : IDisposable
         var first = dd.GetItemScreenRect(0);
         var all = new Rect(first.X, first.Y, first.Width, first.Height * n);
         float radius = first.Height * 0.25f;
-        _shadows.Draw(all.Offset(new Vector2(0, 8)), radius, 20, Interface.Draw.Rl(UiTheme.Shadow));
-        Interface.Draw.RoundedRect(all, radius, Interface.Draw.Rl(UiTheme.PanelLight));
+        _shapes.Shadow(all.Offset(new Vector2(0, 8)), radius, 20, Interface.Draw.Rl(UiTheme.Shadow));
+        _shapes.RoundedRect(all, radius, Interface.Draw.Rl(UiTheme.PanelLight));
         dd.Rect.GetScreenRect(out var ppu);
         for (int i = 0; i < n; i++)
         {
@@ -183,7 +308,7 @@ public sealed class UiPainter : IDisposable
             if (chosen || hover)
             {
                 var band = item.Inflate(-4);
-                Interface.Draw.RoundedRect(band, radius * 0.8f, Interface.Draw.Rl(chosen ? UiTheme.Primary : UiTheme.Primary.WithAlpha(0.35f)));
+                _shapes.RoundedRect(band, radius * 0.8f, Interface.Draw.Rl(chosen ? UiTheme.Primary : UiTheme.Primary.WithAlpha(0.35f)));
             }
 
             float px = item.Height * 0.42f;

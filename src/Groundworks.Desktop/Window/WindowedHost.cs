@@ -23,6 +23,7 @@ public sealed class WindowedHost : IDisposable
     private bool _sceneChanged;
     private bool _wasMinimized;
     private FrameTimings? _timings;
+    private readonly RendererProbe _probe;
 
     /// <param name="engine">The engine, built on <paramref name="clock"/>.</param>
     /// <param name="clock">Real time, or a <see cref="ManualClock"/> moved by <paramref name="fixedDt"/> each frame.</param>
@@ -39,6 +40,7 @@ public sealed class WindowedHost : IDisposable
         }
 
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
+        _probe = new RendererProbe(RendererReport.For(engine), Gl.Vendor, Gl.Renderer, Gl.Version);
     }
 
     public GameEngine Engine { get; }
@@ -158,6 +160,15 @@ public sealed class WindowedHost : IDisposable
 
         Renderer.FinishFrame(_window.RenderWidth, _window.RenderHeight);
         timings?.PassEnds();
+        double? work = null;
+        if (_probe.WantsSample)
+        {
+            // the first seconds are timed with the GPU's share, the frame-rate wait left out
+            Gl.Finish();
+            work = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        _probe.FrameDrawn(work);
         long t3 = Stopwatch.GetTimestamp();
         bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
         long t4 = Stopwatch.GetTimestamp();

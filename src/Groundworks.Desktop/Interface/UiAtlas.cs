@@ -1,0 +1,270 @@
+using System.Runtime.InteropServices;
+using Groundworks.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Groundworks.Desktop.Interface;
+
+/// <summary>
+/// One texture for the whole interface: the glyphs of every font size, a white block that
+/// raylib's shapes draw with, and the shape patches (rounded boxes, frames, soft shadows) made
+/// the first time a size is needed. With everything in one texture raylib draws the interface in
+/// a single batch instead of a draw per texture change. Grey and alpha only: it is white ink.
+/// No mipmaps: glyphs come in sizes close to the text's, patches at their own size. Main thread.
+/// </summary>
+internal sealed unsafe class UiAtlas : IDisposable
+{
+    public const int Width = 2048;
+
+    /// <summary>Rows kept for shape patches below the glyphs.</summary>
+    public const int PatchRows = 768;
+
+    /// <summary>Largest patch corner stored; bigger shapes stretch it.</summary>
+    public const int MaxBorder = 96;
+
+    private readonly Dictionary<(ShapeKind Kind, int A, int B), AtlasPatch> _patches = new();
+    private readonly AtlasPacker _packer;
+    private readonly List<IntPtr> _owned = new();
+    private bool _full;
+
+    private UiAtlas(Texture2D texture, AtlasPacker packer, Rectangle white)
+    {
+        Texture = texture;
+        _packer = packer;
+        White = white;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>A solid white spot for raylib's shapes (<see cref="Raylib.SetShapesTexture"/>).</summary>
+    public Rectangle White { get; }
+
+    /// <summary>Patches made so far (for diagnostics).</summary>
+    public int PatchCount => _patches.Count;
+
+    /// <summary>Packs <paramref name="sizes"/> of each TTF file into one atlas; the fonts come back in file-major order.</summary>
+    public static UiAtlas Build(IReadOnlyList<string> files, IReadOnlyList<int> sizes, int[] codepoints, out Font[] fonts)
+    {
+        var loaded = new List<(GlyphInfo[] Glyphs, int Size)>();
+
+        // raylib warns about every glyph taller than its nominal size (accents on capitals): expected
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            foreach (string file in files)
+            {
+                byte[] data = File.ReadAllBytes(file);
+                foreach (int size in sizes)
+                {
+                    loaded.Add((LoadGlyphs(data, size, codepoints), size));
+                }
+            }
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+
+        // tallest first packs the shelves tightly
+        var order = new List<(int Font, int Glyph)>();
+        for (int f = 0; f < loaded.Count; f++)
+        {
+            for (int g = 0; g < loaded[f].Glyphs.Length; g++)
+            {
+                order.Add((f, g));
+            }
+        }
+
+        order.Sort((a, b) => loaded[b.Font].Glyphs[b.Glyph].Image.Height.CompareTo(loaded[a.Font].Glyphs[a.Glyph].Image.Height));
+        const int Padding = 4;
+        int height = 4096;
+        var packer = new AtlasPacker(Width, height, 1);
+        var places = new Rectangle[loaded.Count][];
+        for (int f = 0; f < loaded.Count; f++)
+        {
+            places[f] = new Rectangle[loaded[f].Glyphs.Length];
+        }
+
+        foreach (var (f, g) in order)
+        {
+            var img = loaded[f].Glyphs[g].Image;
+            var at = packer.Place(img.Width + (2 * Padding), img.Height + (2 * Padding)) ?? (0, 0);
+            places[f][g] = new Rectangle(at.X + Padding, at.Y + Padding, img.Width, img.Height);
+        }
+
+        var whiteAt = packer.Place(4, 4) ?? (0, 0);
+        int glyphRows = packer.Used;
+        int rows = ((glyphRows + PatchRows + 63) / 64) * 64;
+        var pixels = new byte[Width * rows * 2];
+        for (int f = 0; f < loaded.Count; f++)
+        {
+            for (int g = 0; g < loaded[f].Glyphs.Length; g++)
+            {
+                var img = loaded[f].Glyphs[g].Image;
+                var r = places[f][g];
+                byte* src = (byte*)img.Data;
+                for (int y = 0; y < img.Height && src != null; y++)
+                {
+                    for (int x = 0; x < img.Width; x++)
+                    {
+                        int i = ((((int)r.Y + y) * Width) + (int)r.X + x) * 2;
+                        pixels[i] = 255;
+                        pixels[i + 1] = src[(y * img.Width) + x];
+                    }
+                }
+            }
+        }
+
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                int i = (((whiteAt.Y + y) * Width) + whiteAt.X + x) * 2;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+            }
+        }
+
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = Width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+
+        // the patch area starts below the glyphs
+        var patchPacker = new AtlasPacker(Width, rows - glyphRows, 1);
+        var atlas = new UiAtlas(tex, patchPacker, new Rectangle(whiteAt.X + 1, whiteAt.Y + 1, 2, 2)) { PatchTop = glyphRows };
+        fonts = new Font[loaded.Count];
+        for (int f = 0; f < loaded.Count; f++)
+        {
+            fonts[f] = atlas.MakeFont(loaded[f].Glyphs, places[f], loaded[f].Size, Padding);
+        }
+
+        Log.Info("interface atlas " + Width + "x" + rows + ": " + order.Count + " glyphs in " + glyphRows + " rows");
+        return atlas;
+    }
+
+    /// <summary>The patch for a shape, made now if it is new; null when the patch rows are full (the caller draws plain shapes).</summary>
+    public AtlasPatch? Patch(ShapeKind kind, float radius, float other)
+    {
+        // corners are stored at their own size up to MaxBorder, larger ones scaled down into it
+        float extent = kind switch
+        {
+            ShapeKind.Box => radius,
+            ShapeKind.Frame => radius,
+            _ => radius + other + ShadowInterior(other),
+        };
+        float k = extent > MaxBorder ? MaxBorder / extent : 1f;
+        int border = Math.Max(1, (int)MathF.Ceiling(extent * k));
+        int a = (int)MathF.Round(radius * k * 2f), b = (int)MathF.Round(other * k * 2f);
+        var key = (kind, a * 512 + border, b);
+        if (_patches.TryGetValue(key, out var known))
+        {
+            return known;
+        }
+
+        if (_full)
+        {
+            return null;
+        }
+
+        byte[] alpha = kind switch
+        {
+            ShapeKind.Box => PatchShapes.Box(border, a / 2f),
+            ShapeKind.Frame => PatchShapes.Frame(border, a / 2f, MathF.Max(0.5f, b / 2f)),
+            _ => PatchShapes.Shadow(border, a / 2f, MathF.Max(0.5f, b / 2f)),
+        };
+        int side = PatchShapes.Side(border);
+        var at = _packer.Place(side, side);
+        if (at is null)
+        {
+            _full = true;
+            Log.Warning("interface atlas: no room for more shape patches; drawing plain shapes from now on");
+            return null;
+        }
+
+        var pixels = new byte[side * side * 2];
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            pixels[i * 2] = 255;
+            pixels[(i * 2) + 1] = alpha[i];
+        }
+
+        var rect = new Rectangle(at.Value.X, PatchTop + at.Value.Y, side, side);
+        fixed (byte* p = pixels)
+        {
+            Raylib.UpdateTextureRec(Texture, rect, p);
+        }
+
+        var patch = new AtlasPatch(rect, border, extent);
+        _patches[key] = patch;
+        return patch;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(Texture);
+        foreach (var p in _owned)
+        {
+            NativeMemory.Free((void*)p);
+        }
+
+        _owned.Clear();
+    }
+
+    /// <summary>How far past the shape a shadow's solid middle begins, pixels.</summary>
+    internal static float ShadowInterior(float softness) => (softness / 2f) + 2f;
+
+    private int PatchTop { get; init; }
+
+    private static GlyphInfo[] LoadGlyphs(byte[] data, int size, int[] codepoints)
+    {
+        var copy = new GlyphInfo[codepoints.Length];
+        fixed (byte* d = data)
+        fixed (int* c = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                throw new InvalidDataException("the font file could not be read");
+            }
+
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                copy[i] = glyphs[i];
+                // our own copy of the pixels: raylib frees its own below
+                var img = glyphs[i].Image;
+                copy[i].Image = img.Data == null ? default : Raylib.ImageCopy(img);
+            }
+
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+
+        return copy;
+    }
+
+    private Font MakeFont(GlyphInfo[] glyphs, Rectangle[] places, int size, int padding)
+    {
+        var recs = (Rectangle*)NativeMemory.Alloc((nuint)(glyphs.Length * sizeof(Rectangle)));
+        var infos = (GlyphInfo*)NativeMemory.Alloc((nuint)(glyphs.Length * sizeof(GlyphInfo)));
+        _owned.Add((IntPtr)recs);
+        _owned.Add((IntPtr)infos);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            recs[i] = places[i];
+            infos[i] = glyphs[i];
+            if (glyphs[i].Image.Data != null)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+            }
+
+            infos[i].Image = default;
+        }
+
+        return new Font { BaseSize = size, GlyphCount = glyphs.Length, GlyphPadding = padding, Texture = Texture, Recs = recs, Glyphs = infos };
+    }
+}
