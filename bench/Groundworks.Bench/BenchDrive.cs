@@ -27,6 +27,7 @@ internal sealed class BenchDrive : IInputSource
     private readonly GameEngine _engine;
     private readonly InjectedInputSource _state = new();
     private readonly bool _keys;
+    private readonly bool _windowed;
     private int _clickStage;
     private int _drawer;
     private double _playingSince = -1;
@@ -35,10 +36,12 @@ internal sealed class BenchDrive : IInputSource
     private bool _answered;
 
     /// <param name="keys">Hold the cycle of keys (off when the level's autoplay drives).</param>
-    public BenchDrive(GameEngine engine, bool keys)
+    /// <param name="windowed">Take the screen size from the window (else 1280×720, headless).</param>
+    public BenchDrive(GameEngine engine, bool keys, bool windowed = true)
     {
         _engine = engine;
         _keys = keys;
+        _windowed = windowed;
     }
 
     /// <summary>True once the objective dialog has been answered.</summary>
@@ -46,7 +49,11 @@ internal sealed class BenchDrive : IInputSource
 
     public void Sample(InputSnapshot state, double time)
     {
-        _state.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (_windowed)
+        {
+            _state.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        }
+
         if (_clickStage == 1)
         {
             _state.SetMouseButton(MouseButton.Left, false);

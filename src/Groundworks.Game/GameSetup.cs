@@ -12,8 +12,9 @@ public static class GameSetup
 
     public static void Install(GameEngine engine, GameOptions options)
     {
-        // the sounds take a few hundred milliseconds to make: start them now, beside the first scenes
+        // the sounds and textures take a few hundred milliseconds to make: start them now, beside the first scenes
         Assets.Sounds.SoundBank.WarmUp();
+        Assets.Textures.GameTextures.WarmUp();
 
         if (engine.Services.Get<IPreferenceStore>() is null)
         {

@@ -41,32 +41,44 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>Patches made so far (for diagnostics).</summary>
     public int PatchCount => _patches.Count;
 
-    /// <summary>Packs <paramref name="sizes"/> of each TTF file into one atlas; the fonts come back in file-major order.</summary>
-    public static UiAtlas Build(IReadOnlyList<string> files, IReadOnlyList<int> sizes, int[] codepoints, out Font[] fonts)
+    /// <summary>
+    /// Rasterises <paramref name="sizes"/> of each TTF file and packs the glyphs into the atlas's
+    /// pixels (fonts in file-major order). No GPU work: it may run on a worker thread while the
+    /// window opens. Throws <see cref="InvalidDataException"/> or an I/O exception for a bad file.
+    /// </summary>
+    public static AtlasSheet Prepare(IReadOnlyList<string> files, IReadOnlyList<int> sizes, int[] codepoints)
     {
-        var loaded = new List<(GlyphInfo[] Glyphs, int Size)>();
+        var data = new byte[files.Count][];
+        for (int f = 0; f < files.Count; f++)
+        {
+            data[f] = File.ReadAllBytes(files[f]);
+        }
+
+        var loaded = new (GlyphInfo[] Glyphs, int Size)[files.Count * sizes.Count];
 
         // raylib warns about every glyph taller than its nominal size (accents on capitals): expected
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
-            foreach (string file in files)
-            {
-                byte[] data = File.ReadAllBytes(file);
-                foreach (int size in sizes)
-                {
-                    loaded.Add((LoadGlyphs(data, size, codepoints), size));
-                }
-            }
+            // each size of each file on its own core
+            Parallel.For(0, loaded.Length, i => loaded[i] = (LoadGlyphs(data[i / sizes.Count], sizes[i % sizes.Count], codepoints)!, sizes[i % sizes.Count]));
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
 
+        for (int i = 0; i < loaded.Length; i++)
+        {
+            if (loaded[i].Glyphs is null)
+            {
+                throw new InvalidDataException(files[i / sizes.Count] + " is not a font raylib can read");
+            }
+        }
+
         // tallest first packs the shelves tightly
         var order = new List<(int Font, int Glyph)>();
-        for (int f = 0; f < loaded.Count; f++)
+        for (int f = 0; f < loaded.Length; f++)
         {
             for (int g = 0; g < loaded[f].Glyphs.Length; g++)
             {
@@ -76,10 +88,9 @@ internal sealed unsafe class UiAtlas : IDisposable
 
         order.Sort((a, b) => loaded[b.Font].Glyphs[b.Glyph].Image.Height.CompareTo(loaded[a.Font].Glyphs[a.Glyph].Image.Height));
         const int Padding = 4;
-        int height = 4096;
-        var packer = new AtlasPacker(Width, height, 1);
-        var places = new Rectangle[loaded.Count][];
-        for (int f = 0; f < loaded.Count; f++)
+        var packer = new AtlasPacker(Width, 4096, 1);
+        var places = new Rectangle[loaded.Length][];
+        for (int f = 0; f < loaded.Length; f++)
         {
             places[f] = new Rectangle[loaded[f].Glyphs.Length];
         }
@@ -95,7 +106,7 @@ internal sealed unsafe class UiAtlas : IDisposable
         int glyphRows = packer.Used;
         int rows = ((glyphRows + PatchRows + 63) / 64) * 64;
         var pixels = new byte[Width * rows * 2];
-        for (int f = 0; f < loaded.Count; f++)
+        for (int f = 0; f < loaded.Length; f++)
         {
             for (int g = 0; g < loaded[f].Glyphs.Length; g++)
             {
@@ -111,6 +122,13 @@ internal sealed unsafe class UiAtlas : IDisposable
                         pixels[i + 1] = src[(y * img.Width) + x];
                     }
                 }
+
+                if (img.Data != null)
+                {
+                    Raylib.UnloadImage(img);
+                }
+
+                loaded[f].Glyphs[g].Image = default;
             }
         }
 
@@ -124,10 +142,22 @@ internal sealed unsafe class UiAtlas : IDisposable
             }
         }
 
-        Texture2D tex;
-        fixed (byte* p = pixels)
+        var fonts = new (GlyphInfo[], Rectangle[], int)[loaded.Length];
+        for (int f = 0; f < loaded.Length; f++)
         {
-            var image = new Image { Data = p, Width = Width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            fonts[f] = (loaded[f].Glyphs, places[f], loaded[f].Size);
+        }
+
+        return new AtlasSheet(pixels, rows, glyphRows, new Rectangle(whiteAt.X + 1, whiteAt.Y + 1, 2, 2), Padding, fonts);
+    }
+
+    /// <summary>Makes the texture of a prepared sheet (main thread, window open); the fonts come back in the sheet's order.</summary>
+    public static UiAtlas Upload(AtlasSheet sheet, out Font[] fonts)
+    {
+        Texture2D tex;
+        fixed (byte* p = sheet.Pixels)
+        {
+            var image = new Image { Data = p, Width = Width, Height = sheet.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
             tex = Raylib.LoadTextureFromImage(image);
         }
 
@@ -136,15 +166,17 @@ internal sealed unsafe class UiAtlas : IDisposable
         Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
 
         // the patch area starts below the glyphs
-        var patchPacker = new AtlasPacker(Width, rows - glyphRows, 1);
-        var atlas = new UiAtlas(tex, patchPacker, new Rectangle(whiteAt.X + 1, whiteAt.Y + 1, 2, 2)) { PatchTop = glyphRows };
-        fonts = new Font[loaded.Count];
-        for (int f = 0; f < loaded.Count; f++)
+        var atlas = new UiAtlas(tex, new AtlasPacker(Width, sheet.Rows - sheet.GlyphRows, 1), sheet.White) { PatchTop = sheet.GlyphRows };
+        fonts = new Font[sheet.Fonts.Length];
+        int glyphs = 0;
+        for (int f = 0; f < fonts.Length; f++)
         {
-            fonts[f] = atlas.MakeFont(loaded[f].Glyphs, places[f], loaded[f].Size, Padding);
+            var (infos, places, size) = sheet.Fonts[f];
+            fonts[f] = atlas.MakeFont(infos, places, size, sheet.Padding);
+            glyphs += infos.Length;
         }
 
-        Log.Info("interface atlas " + Width + "x" + rows + ": " + order.Count + " glyphs in " + glyphRows + " rows");
+        Log.Info("interface atlas " + Width + "x" + sheet.Rows + ": " + glyphs + " glyphs in " + sheet.GlyphRows + " rows");
         return atlas;
     }
 
@@ -221,7 +253,8 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private int PatchTop { get; init; }
 
-    private static GlyphInfo[] LoadGlyphs(byte[] data, int size, int[] codepoints)
+    /// <summary>The glyphs of one size, or null when the file is not a font.</summary>
+    private static GlyphInfo[]? LoadGlyphs(byte[] data, int size, int[] codepoints)
     {
         var copy = new GlyphInfo[codepoints.Length];
         fixed (byte* d = data)
@@ -230,7 +263,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             GlyphInfo* glyphs = Raylib.LoadFontData(d, data.Length, size, c, codepoints.Length, FontType.Default);
             if (glyphs == null)
             {
-                throw new InvalidDataException("the font file could not be read");
+                return null;
             }
 
             for (int i = 0; i < codepoints.Length; i++)
@@ -257,11 +290,6 @@ internal sealed unsafe class UiAtlas : IDisposable
         {
             recs[i] = places[i];
             infos[i] = glyphs[i];
-            if (glyphs[i].Image.Data != null)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-            }
-
             infos[i].Image = default;
         }
 

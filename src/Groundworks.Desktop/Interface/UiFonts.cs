@@ -17,6 +17,9 @@ public sealed class UiFonts : IDisposable
 
     private static readonly int[] Codepoints = MakeCodepoints();
 
+    private static Lazy<AtlasSheet?>? s_preloaded;
+    private static string? s_preloadedFolder;
+
     private readonly Font[] _regular;
     private readonly Font[] _bold;
 
@@ -39,27 +42,34 @@ public sealed class UiFonts : IDisposable
     /// <summary>The TTF files were missing: raylib's own font is used.</summary>
     public bool BuiltIn { get; }
 
+    private static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
+
+    /// <summary>
+    /// Starts rasterising the glyphs on a worker thread (no window needed), so <see cref="Load"/>
+    /// finds them ready: call it before the window opens.
+    /// </summary>
+    public static void Preload(string? folder = null)
+    {
+        folder ??= DefaultFolder;
+        var lazy = new Lazy<AtlasSheet?>(() => Prepare(folder));
+        s_preloaded = lazy;
+        s_preloadedFolder = folder;
+        ThreadPool.QueueUserWorkItem(static l => _ = l.Value, lazy, preferLocal: false);
+    }
+
+    /// <summary>The fonts and the atlas (main thread, window open), from what <see cref="Preload"/> made if it was asked for the same folder.</summary>
     public static UiFonts Load(string? folder = null)
     {
-        folder ??= Path.Combine(AppContext.BaseDirectory, "assets", "Fonts");
-        string regular = Path.Combine(folder, "DejaVuSans.ttf");
-        string bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
-        if (!File.Exists(regular) || !File.Exists(bold))
+        folder ??= DefaultFolder;
+        var sheet = s_preloaded is { } pre && s_preloadedFolder == folder ? pre.Value : Prepare(folder);
+        s_preloaded = null;
+        if (sheet is null)
         {
-            Log.Warning("fonts not found in " + folder + "; using the built-in font");
             return BuiltInFonts();
         }
 
-        try
-        {
-            var atlas = UiAtlas.Build(new[] { regular, bold }, Sizes, Codepoints, out var f);
-            return new UiFonts(atlas, f[..Sizes.Length], f[Sizes.Length..], builtIn: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Warning("fonts in " + folder + " could not be read (" + e.Message + "); using the built-in font");
-            return BuiltInFonts();
-        }
+        var atlas = UiAtlas.Upload(sheet, out var f);
+        return new UiFonts(atlas, f[..Sizes.Length], f[Sizes.Length..], builtIn: false);
     }
 
     /// <summary>The glyphs to draw <paramref name="pixelSize"/> text from: the smallest size at least four fifths of it.</summary>
@@ -86,9 +96,31 @@ public sealed class UiFonts : IDisposable
     /// <summary>The glyphs and their texture belong to the atlas, which goes with them.</summary>
     public void Dispose() => Atlas.Dispose();
 
+    /// <summary>The sheet of the two DejaVu files in <paramref name="folder"/>, or null (with a log line) when they are missing or damaged.</summary>
+    private static AtlasSheet? Prepare(string folder)
+    {
+        string regular = Path.Combine(folder, "DejaVuSans.ttf");
+        string bold = Path.Combine(folder, "DejaVuSans-Bold.ttf");
+        if (!File.Exists(regular) || !File.Exists(bold))
+        {
+            Log.Warning("fonts not found in " + folder + "; using the built-in font");
+            return null;
+        }
+
+        try
+        {
+            return UiAtlas.Prepare(new[] { regular, bold }, Sizes, Codepoints);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Warning("fonts in " + folder + " could not be read (" + e.Message + "); using the built-in font");
+            return null;
+        }
+    }
+
     private static UiFonts BuiltInFonts()
     {
-        var atlas = UiAtlas.Build(Array.Empty<string>(), Array.Empty<int>(), Codepoints, out _);
+        var atlas = UiAtlas.Upload(UiAtlas.Prepare(Array.Empty<string>(), Array.Empty<int>(), Codepoints), out _);
         var d = Raylib.GetFontDefault();
         var set = new Font[Sizes.Length];
         Array.Fill(set, d);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
@@ -93,7 +94,7 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
-        Log.Info("windowed run ended after " + FramesRun + " frames");
+        Log.Info("windowed run ended after " + FramesRun + " frames; peak memory " + ProcessMemory.PeakMegabytes().ToString("0", CultureInfo.InvariantCulture) + " MB");
         return screenshotFailed ? 1 : 0;
     }
 
@@ -180,6 +181,11 @@ public sealed class WindowedHost : IDisposable
             timings.Add(FramePhase.Interface, t3 - t2);
             timings.Add(FramePhase.Swap, t5 - t4);
             timings.FrameDone();
+        }
+
+        if (FramesRun == 0)
+        {
+            Log.Info("first frame drawn " + ProcessMemory.SecondsSinceStart().ToString("0.000", CultureInfo.InvariantCulture) + " s after the process started");
         }
 
         FramesRun++;
