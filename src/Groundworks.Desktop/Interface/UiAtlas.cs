@@ -105,7 +105,9 @@ internal sealed unsafe class UiAtlas : IDisposable
         var whiteAt = packer.Place(4, 4) ?? (0, 0);
         int glyphRows = packer.Used;
         int rows = ((glyphRows + PatchRows + 63) / 64) * 64;
-        var pixels = new byte[Width * rows * 2];
+        // native, and freed the moment the texture has it: 13 MB the collector need not wait for
+        int bytes = Width * rows * 2;
+        byte* pixels = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
         for (int f = 0; f < loaded.Length; f++)
         {
             for (int g = 0; g < loaded[f].Glyphs.Length; g++)
@@ -148,18 +150,15 @@ internal sealed unsafe class UiAtlas : IDisposable
             fonts[f] = (loaded[f].Glyphs, places[f], loaded[f].Size);
         }
 
-        return new AtlasSheet(pixels, rows, glyphRows, new Rectangle(whiteAt.X + 1, whiteAt.Y + 1, 2, 2), Padding, fonts);
+        return new AtlasSheet((IntPtr)pixels, rows, glyphRows, new Rectangle(whiteAt.X + 1, whiteAt.Y + 1, 2, 2), Padding, fonts);
     }
 
     /// <summary>Makes the texture of a prepared sheet (main thread, window open); the fonts come back in the sheet's order.</summary>
     public static UiAtlas Upload(AtlasSheet sheet, out Font[] fonts)
     {
-        Texture2D tex;
-        fixed (byte* p = sheet.Pixels)
-        {
-            var image = new Image { Data = p, Width = Width, Height = sheet.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-            tex = Raylib.LoadTextureFromImage(image);
-        }
+        var image = new Image { Data = (void*)sheet.Pixels, Width = Width, Height = sheet.Rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var tex = Raylib.LoadTextureFromImage(image);
+        sheet.Release();
 
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);

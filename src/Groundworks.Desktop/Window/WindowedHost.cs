@@ -94,7 +94,8 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
-        Log.Info("windowed run ended after " + FramesRun + " frames; peak memory " + ProcessMemory.PeakMegabytes().ToString("0", CultureInfo.InvariantCulture) + " MB");
+        Log.Info("windowed run ended after " + FramesRun + " frames; peak memory " + ProcessMemory.PeakMegabytes().ToString("0", CultureInfo.InvariantCulture) + " MB (.NET heap "
+                 + (GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB committed)");
         return screenshotFailed ? 1 : 0;
     }
 
