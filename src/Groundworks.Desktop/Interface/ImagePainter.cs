@@ -26,7 +26,11 @@ internal sealed class ImagePainter : IDisposable
         {
             var off = img.ShadowOffset * ppu;
             var shape = r.Offset(off);
-            _shapes.Shadow(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A));
+
+            // an opaque body hides the shadow's middle: no need to paint those pixels twice
+            bool opaque = alpha * color.A >= 0.999f && img.Texture is null && (img.FillMethod == FillMethod.None || img.FillAmount >= 1f);
+            _shapes.Shadow(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A),
+                opaque ? r : null, circle ? MathF.Min(r.Width, r.Height) / 2f : radius);
         }
 
         float fill = img.FillAmount;

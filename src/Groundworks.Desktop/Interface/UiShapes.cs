@@ -82,8 +82,12 @@ internal sealed class UiShapes
         NinePatch(p, outer, round ? outer.Width / 2f : corner, round ? outer.Height / 2f : corner, c);
     }
 
-    /// <summary>A soft shadow of <paramref name="shape"/> (corner <paramref name="radius"/>), fading over <paramref name="softness"/> pixels.</summary>
-    public void Shadow(Rect shape, float radius, float softness, RlColor c)
+    /// <summary>
+    /// A soft shadow of <paramref name="shape"/> (corner <paramref name="radius"/>), fading over
+    /// <paramref name="softness"/> pixels. When an opaque <paramref name="body"/> (corner
+    /// <paramref name="bodyRadius"/>) will be drawn over it, the part it hides is left out.
+    /// </summary>
+    public void Shadow(Rect shape, float radius, float softness, RlColor c, Rect? body = null, float bodyRadius = 0f)
     {
         if (c.A == 0 || shape.Width <= 0 || shape.Height <= 0)
         {
@@ -99,14 +103,35 @@ internal sealed class UiShapes
         }
 
         float border = r + s + UiAtlas.ShadowInterior(s);
-        NinePatch(p, dest, border, border, c);
+        NinePatch(p, dest, border, border, c, body is { } b && Hides(b, bodyRadius, dest.Inflate(-MathF.Min(border, MathF.Min(dest.Width, dest.Height) / 2f))));
+    }
+
+    /// <summary>True when the rounded box <paramref name="body"/> covers every corner of <paramref name="inner"/> (and so all of it).</summary>
+    internal static bool Hides(Rect body, float radius, Rect inner)
+    {
+        if (inner.Width <= 0f || inner.Height <= 0f)
+        {
+            return false;
+        }
+
+        return Inside(body, radius, inner.X, inner.Y) && Inside(body, radius, inner.Right, inner.Y)
+            && Inside(body, radius, inner.X, inner.Bottom) && Inside(body, radius, inner.Right, inner.Bottom);
+    }
+
+    private static bool Inside(Rect box, float radius, float x, float y)
+    {
+        radius = Math.Clamp(radius, 0f, MathF.Min(box.Width, box.Height) / 2f);
+        float qx = MathF.Abs(x - box.Center.X) - ((box.Width / 2f) - radius);
+        float qy = MathF.Abs(y - box.Center.Y) - ((box.Height / 2f) - radius);
+        float outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f))) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+        return outside <= 0f;
     }
 
     /// <summary>
     /// Draws <paramref name="p"/> over <paramref name="dest"/> with corners <paramref name="bx"/> × <paramref name="by"/>
-    /// pixels (shrunk to fit), edges stretched between them and the middle filling the rest.
+    /// pixels (shrunk to fit), edges stretched between them and the middle filling the rest (left out when <paramref name="hollow"/>).
     /// </summary>
-    private void NinePatch(in AtlasPatch p, Rect dest, float bx, float by, RlColor c)
+    private void NinePatch(in AtlasPatch p, Rect dest, float bx, float by, RlColor c, bool hollow = false)
     {
         bx = MathF.Min(bx, dest.Width / 2f);
         by = MathF.Min(by, dest.Height / 2f);
@@ -122,7 +147,11 @@ internal sealed class UiShapes
         Quad(sx1, sy0, sx2, sy1, dx1, dy0, dx2, dy1, c);
         Quad(sx2, sy0, sx3, sy1, dx2, dy0, dx3, dy1, c);
         Quad(sx0, sy1, sx1, sy2, dx0, dy1, dx1, dy2, c);
-        Quad(sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, c);
+        if (!hollow)
+        {
+            Quad(sx1, sy1, sx2, sy2, dx1, dy1, dx2, dy2, c);
+        }
+
         Quad(sx2, sy1, sx3, sy2, dx2, dy1, dx3, dy2, c);
         Quad(sx0, sy2, sx1, sy3, dx0, dy2, dx1, dy3, c);
         Quad(sx1, sy2, sx2, sy3, dx1, dy2, dx2, dy3, c);

@@ -96,4 +96,17 @@ public class InterfaceAtlasTests
             Assert.InRange(pixels / size, 0.5f, 1.25f);
         }
     }
+
+    [Theory]
+    [InlineData(10f, 10f, 80f, 30f, 0f, true)]
+    [InlineData(-1f, 10f, 80f, 30f, 0f, false)] // pokes out on the left
+    [InlineData(0f, 0f, 100f, 50f, 0f, true)] // the very same box
+    [InlineData(0f, 0f, 100f, 50f, 12f, false)] // ... whose rounded corners leave its corners bare
+    [InlineData(4f, 4f, 92f, 42f, 12f, true)] // far enough in from the round corners
+    [InlineData(20f, 20f, 0f, 10f, 0f, false)] // nothing to hide
+    public void A_shadow_middle_is_left_out_only_where_the_opaque_body_covers_all_of_it(float x, float y, float w, float h, float radius, bool hidden)
+    {
+        var body = new Groundworks.Engine.UI.Rect(0, 0, 100, 50);
+        Assert.Equal(hidden, UiShapes.Hides(body, radius, new Groundworks.Engine.UI.Rect(x, y, w, h)));
+    }
 }
