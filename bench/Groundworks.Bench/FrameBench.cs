@@ -167,6 +167,7 @@ public static class FrameBench
         CoreBench.Print(n + "ui_calls", uiCommands / (double)Blocks, string.Empty);
         CoreBench.Print(n + "ui_widgets_reused", io.Painter.Reused, string.Empty);
         CoreBench.Print(n + "ui_widgets_rebuilt", io.Painter.Rebuilt, string.Empty);
+        CoreBench.Print(n + "ui_shape_patches", io.Painter.Patches, string.Empty);
         CoreBench.Print(n + "ui_texture_switches", uiSwitches / (double)Blocks, string.Empty);
         CoreBench.Print(n + "alloc_bytes_per_frame", (double)allocated / (perBlock * Blocks), "B");
         CoreBench.Print(n + "peak_memory_mb", ProcessMemory.PeakMegabytes(), "MB");

@@ -190,8 +190,16 @@ internal sealed unsafe class UiAtlas : IDisposable
             _ => radius + other + ShadowInterior(other),
         };
         float k = extent > MaxBorder ? MaxBorder / extent : 1f;
-        int border = Math.Max(1, (int)MathF.Ceiling(extent * k));
-        int a = (int)MathF.Round(radius * k * 2f), b = (int)MathF.Round(other * k * 2f);
+
+        // sizes are kept in steps a few percent apart, so a widget growing or shrinking under a
+        // tween reuses a handful of patches, stretched a little, instead of making one a frame
+        int a = HalfPixels(radius * k), b = HalfPixels(other * k);
+        float stored = kind switch
+        {
+            ShapeKind.Box or ShapeKind.Frame => a / 2f,
+            _ => (a / 2f) + (b / 2f) + ShadowInterior(b / 2f),
+        };
+        int border = Math.Max(1, (int)MathF.Ceiling(stored));
         var key = (kind, a * 512 + border, b);
         if (_patches.TryGetValue(key, out var known))
         {
@@ -231,7 +239,7 @@ internal sealed unsafe class UiAtlas : IDisposable
             Raylib.UpdateTextureRec(Texture, rect, p);
         }
 
-        var patch = new AtlasPatch(rect, border, extent);
+        var patch = new AtlasPatch(rect, border, stored / k);
         _patches[key] = patch;
         return patch;
     }
@@ -245,6 +253,14 @@ internal sealed unsafe class UiAtlas : IDisposable
         }
 
         _owned.Clear();
+    }
+
+    /// <summary><paramref name="pixels"/> in half pixels, rounded to steps of at most about 4 % (1/2 px up to 8 px, then 1, 2, 4).</summary>
+    internal static int HalfPixels(float pixels)
+    {
+        float h = MathF.Max(0f, pixels) * 2f;
+        int step = h <= 16f ? 1 : h <= 48f ? 2 : h <= 96f ? 4 : 8;
+        return (int)MathF.Round(h / step) * step;
     }
 
     /// <summary>How far past the shape a shadow's solid middle begins, pixels.</summary>

@@ -48,6 +48,9 @@ public sealed class UiPainter : IDisposable
     /// <summary>Widgets whose kept calls were issued as they were in the last pass.</summary>
     public int Reused { get; private set; }
 
+    /// <summary>Shape patches made so far in the atlas.</summary>
+    public int Patches => _fonts.Atlas.PatchCount;
+
     public void Draw(GameEngine engine)
     {
         _frame++;
@@ -90,10 +93,12 @@ public sealed class UiPainter : IDisposable
             return;
         }
 
+        // indexed: a foreach over the interface would box an enumerator for every object, every frame
         var comps = obj.Components;
         UiRect? rect = null;
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             switch (c)
             {
                 case CanvasGroup { Enabled: true } g:
@@ -111,8 +116,9 @@ public sealed class UiPainter : IDisposable
         }
 
         var screen = rect.GetScreenRect(out var ppu);
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Selectable { Enabled: true } s)
             {
                 ctx = ctx with { Tint = ctx.Tint.Tint(s.CurrentTint) };
@@ -134,8 +140,9 @@ public sealed class UiPainter : IDisposable
             Interface.Draw.RotateCall(pivot, rect.Rotation);
         }
 
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (!c.Enabled)
             {
                 continue;

@@ -19,7 +19,7 @@ internal sealed class DynamicBatcher : IDisposable
     private readonly List<Group> _active = new();
 
     /// <summary>Groups filled since <see cref="Begin"/>, in the order their first item came.</summary>
-    public IReadOnlyList<Group> Active => _active;
+    public List<Group> Active => _active;
 
     /// <summary>True for an item whose mesh can join a merged draw.</summary>
     public static bool Takes(in DrawItem item) =>

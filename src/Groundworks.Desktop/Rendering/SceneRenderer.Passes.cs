@@ -78,8 +78,8 @@ public sealed partial class SceneRenderer
         DrawMerged();
         if (transparent > 0)
         {
-            _order.Items = _items;
-            Array.Sort(_transparent, 0, transparent, _order);
+            // a span sort with a kept delegate: Array.Sort with a comparer makes a new delegate every call
+            _transparent.AsSpan(0, transparent).Sort(_farthestFirst);
             Rlgl.DisableDepthMask();
             for (int k = 0; k < transparent; k++)
             {

@@ -25,7 +25,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Shader _depthShader;
     private readonly SkyPass _sky;
     private readonly List<Camera> _cameras = new(4);
-    private readonly TransparentOrder _order = new();
+    private readonly Comparison<int> _farthestFirst;
     private readonly SceneTarget _target = new();
     private readonly DynamicBatcher _batcher = new();
     private DrawItem[] _items = new DrawItem[512];
@@ -48,6 +48,7 @@ public sealed partial class SceneRenderer : IDisposable
         _depthMaterial.Shader = _depthShader;
         _sky = new SkyPass();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _farthestFirst = (a, b) => _items[b].Distance.CompareTo(_items[a].Distance);
     }
 
     public RenderStats Stats { get; } = new();
@@ -203,13 +204,5 @@ public sealed partial class SceneRenderer : IDisposable
             _pass.DrawCount = _rec.Draws.Count - _pass.FirstDraw;
             _pass = null;
         }
-    }
-
-    private sealed class TransparentOrder : IComparer<int>
-    {
-        public DrawItem[] Items { get; set; } = Array.Empty<DrawItem>();
-
-        // farthest first
-        public int Compare(int a, int b) => Items[b].Distance.CompareTo(Items[a].Distance);
     }
 }

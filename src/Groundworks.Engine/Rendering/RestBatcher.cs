@@ -15,8 +15,8 @@ namespace Groundworks.Engine.Rendering;
 /// </summary>
 public sealed class RestBatcher
 {
-    /// <summary>Frames a renderer must keep the very same pose before it is merged.</summary>
-    public const int RestFrames = 30;
+    /// <summary>Frames a renderer must keep the very same pose before it is merged: a car waiting a moment at a junction is not worth merging.</summary>
+    public const int RestFrames = 90;
 
     public const float CellSize = 128f;
 

@@ -109,4 +109,21 @@ public class InterfaceAtlasTests
         var body = new Groundworks.Engine.UI.Rect(0, 0, 100, 50);
         Assert.Equal(hidden, UiShapes.Hides(body, radius, new Groundworks.Engine.UI.Rect(x, y, w, h)));
     }
+
+    [Fact]
+    public void Patch_sizes_come_in_few_steps_so_a_growing_widget_reuses_them()
+    {
+        // a corner tweened from nothing to 120 px, in hundredths of a pixel
+        var steps = new HashSet<int>();
+        for (int i = 0; i <= 12000; i++)
+        {
+            float px = i / 100f;
+            int h = UiAtlas.HalfPixels(px);
+            steps.Add(h);
+            Assert.InRange(h / 2f, px * 0.95f - 0.26f, px * 1.05f + 0.26f);
+        }
+
+        Assert.InRange(steps.Count, 20, 80);
+        Assert.Equal(0, UiAtlas.HalfPixels(-3f));
+    }
 }
