@@ -109,7 +109,7 @@ public sealed class UiFonts : IDisposable
 
         try
         {
-            return UiAtlas.Prepare(new[] { regular, bold }, Sizes, Codepoints);
+            return AtlasSheet.Prepare(new[] { regular, bold }, Sizes, Codepoints);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -120,7 +120,7 @@ public sealed class UiFonts : IDisposable
 
     private static UiFonts BuiltInFonts()
     {
-        var atlas = UiAtlas.Upload(UiAtlas.Prepare(Array.Empty<string>(), Array.Empty<int>(), Codepoints), out _);
+        var atlas = UiAtlas.Upload(AtlasSheet.Prepare(Array.Empty<string>(), Array.Empty<int>(), Codepoints), out _);
         var d = Raylib.GetFontDefault();
         var set = new Font[Sizes.Length];
         Array.Fill(set, d);

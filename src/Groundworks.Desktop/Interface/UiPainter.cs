@@ -28,10 +28,8 @@ public sealed class UiPainter : IDisposable
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
     private readonly UiFonts _fonts;
-    private readonly Dictionary<Image, CachedCalls<ImageKey>> _imageCalls = new();
-    private readonly Dictionary<Label, CachedCalls<LabelKey>> _labelCalls = new();
-    private readonly List<Image> _staleImages = new();
-    private readonly List<Label> _staleLabels = new();
+    private readonly WidgetCalls<Image, ImageKey> _imageCalls = new();
+    private readonly WidgetCalls<Label, LabelKey> _labelCalls = new();
     private long _frame;
 
     public UiPainter(UiFonts fonts, IFontMetrics metrics)
@@ -75,7 +73,8 @@ public sealed class UiPainter : IDisposable
         Interface.Draw.ShapesTextureCall(shapesTexture, shapesRect);
         if (_frame % KeepFrames == 0)
         {
-            Purge();
+            _imageCalls.Purge(_frame - KeepFrames);
+            _labelCalls.Purge(_frame - KeepFrames);
         }
     }
 
@@ -183,20 +182,9 @@ public sealed class UiPainter : IDisposable
     private void PaintImage(Image img, Rect mapped, float ppu, in PaintContext ctx)
     {
         var key = ImageKey.Of(img, mapped, ppu, ctx);
-        if (!_imageCalls.TryGetValue(img, out var calls))
+        var calls = _imageCalls.For(img, _frame);
+        if (Counted(calls.Holds(key)))
         {
-            calls = new CachedCalls<ImageKey>();
-            _imageCalls[img] = calls;
-        }
-
-        calls.LastFrame = _frame;
-        if (calls.Holds(key))
-        {
-            Reused++;
-        }
-        else
-        {
-            Rebuilt++;
             calls.Begin(key);
             Interface.Draw.Target = calls.Commands;
             try
@@ -215,20 +203,9 @@ public sealed class UiPainter : IDisposable
     private void PaintLabel(Label label, Rect mapped, Vector2 ppu, in PaintContext ctx)
     {
         var key = LabelKey.Of(label, mapped, ppu, ctx);
-        if (!_labelCalls.TryGetValue(label, out var calls))
+        var calls = _labelCalls.For(label, _frame);
+        if (Counted(calls.Holds(key)))
         {
-            calls = new CachedCalls<LabelKey>();
-            _labelCalls[label] = calls;
-        }
-
-        calls.LastFrame = _frame;
-        if (calls.Holds(key))
-        {
-            Reused++;
-        }
-        else
-        {
-            Rebuilt++;
             calls.Begin(key);
             Interface.Draw.Target = calls.Commands;
             try
@@ -244,38 +221,17 @@ public sealed class UiPainter : IDisposable
         calls.Issue();
     }
 
-    /// <summary>Lets go of the calls of widgets not drawn for a while (hidden, or gone with their scene).</summary>
-    private void Purge()
+    /// <summary>Counts a widget as reused or rebuilt; true when its calls must be worked out.</summary>
+    private bool Counted(bool holds)
     {
-        long before = _frame - KeepFrames;
-        foreach (var (img, calls) in _imageCalls)
+        if (holds)
         {
-            if (calls.LastFrame < before)
-            {
-                _staleImages.Add(img);
-            }
+            Reused++;
+            return false;
         }
 
-        foreach (var (label, calls) in _labelCalls)
-        {
-            if (calls.LastFrame < before)
-            {
-                _staleLabels.Add(label);
-            }
-        }
-
-        foreach (var img in _staleImages)
-        {
-            _imageCalls.Remove(img);
-        }
-
-        foreach (var label in _staleLabels)
-        {
-            _labelCalls.Remove(label);
-        }
-
-        _staleImages.Clear();
-        _staleLabels.Clear();
+        Rebuilt++;
+        return true;
     }
 
     private static void Chevron(Rect r, bool open, in PaintContext ctx)
