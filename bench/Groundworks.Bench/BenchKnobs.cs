@@ -49,6 +49,11 @@ internal static class BenchKnobs
         {
             s.CoarseGround = coarse;
         }
+
+        if (o.DetailedShading is { } detailed)
+        {
+            s.DetailedShading = detailed;
+        }
     }
 
     public static string Describe(DisplaySettings s)
@@ -59,6 +64,7 @@ internal static class BenchKnobs
                + ", shadows " + (s.ShadowMapSize > 0 ? s.ShadowMapSize + " " + s.ShadowFilter.ToString().ToLowerInvariant() : "off")
                + ", scale " + s.RenderScale.ToString("0.##", c)
                + ", draw distance " + (s.DrawDistance > 0 ? s.DrawDistance.ToString("0", c) + " m" : "camera's")
-               + (s.CoarseGround ? ", coarse ground" : string.Empty);
+               + (s.CoarseGround ? ", coarse ground" : string.Empty)
+               + (s.DetailedShading ? string.Empty : ", plain shading");
     }
 }

@@ -8,7 +8,7 @@ namespace Groundworks.Bench;
 /// loop (default 400); <c>--window WxH</c> (default 1280x720); <c>--preset low|medium|high</c>;
 /// and single renderer knobs to try: <c>--msaa 0|4</c>, <c>--shadow-size N</c>,
 /// <c>--shadow-filter hard|soft</c>, <c>--render-scale K</c>, <c>--draw-distance M</c>,
-/// <c>--coarse-ground 0|1</c>; <c>--screenshot FILE.png</c> keeps the last frame. A bare number
+/// <c>--coarse-ground 0|1</c>, <c>--detailed-shading 0|1</c>; <c>--screenshot FILE.png</c> keeps the last frame. A bare number
 /// first is read as the frame count.
 /// </summary>
 internal sealed class FrameBenchOptions
@@ -38,6 +38,8 @@ internal sealed class FrameBenchOptions
     public Engine.Rendering.ShadowFilter? ShadowFilter { get; private set; }
 
     public bool? CoarseGround { get; private set; }
+
+    public bool? DetailedShading { get; private set; }
 
     /// <summary>Game seconds to play after the level's start before measuring.</summary>
     public float Settle { get; private set; } = 3f;
@@ -69,6 +71,7 @@ internal sealed class FrameBenchOptions
                 case "--draw-distance": o.DrawDistance = Float(o, a, Next()); break;
                 case "--shadow-filter": o.ShadowFilter = Enum.TryParse<Engine.Rendering.ShadowFilter>(Next(), true, out var sf) ? sf : null; break;
                 case "--coarse-ground": o.CoarseGround = Int(o, a, Next()) is { } cg ? cg != 0 : null; break;
+                case "--detailed-shading": o.DetailedShading = Int(o, a, Next()) is { } ds ? ds != 0 : null; break;
                 case "--screenshot": o.Screenshot = Next(); break;
                 case "--settle": o.Settle = Float(o, a, Next()) ?? o.Settle; break;
                 case "--window":

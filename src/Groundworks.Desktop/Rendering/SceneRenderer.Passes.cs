@@ -23,7 +23,7 @@ public sealed partial class SceneRenderer
         Rlgl.Viewport(px.X, height - px.Y - px.Height, px.Width, px.Height);
         if (cam.Clear == CameraClear.Sky)
         {
-            _sky.Draw(cam, env, _lighting.SunTowards, _lighting.SunColor, aspect, width, height, _time);
+            _sky.Draw(cam, env, _lighting.SunTowards, _lighting.SunColor, aspect, width, height, _time, _lighting.FogParams.W < 0.5f);
         }
 
         Matrix4x4 view = cam.ViewMatrix;

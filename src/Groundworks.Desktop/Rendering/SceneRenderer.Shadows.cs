@@ -16,12 +16,13 @@ public sealed partial class SceneRenderer
         _lighting.AmbientGround = Linear(env.AmbientGround);
         _lighting.SkyReflection = Linear(env.SkyHorizon, 0.6f);
         _lighting.FogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
-        _lighting.FogParams = new Vector4(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f, 0f);
+        float plain = settings.DetailedShading ? 0f : 1f;
+        _lighting.FogParams = new Vector4(env.FogStart, env.FogEnd, env.Fog ? 1f : 0f, plain);
         if (settings.DrawDistance > 0f)
         {
             // the haze closes in before the draw distance, so what drops out has already faded
             float end = env.Fog ? MathF.Min(env.FogEnd, settings.DrawDistance) : settings.DrawDistance;
-            _lighting.FogParams = new Vector4(MathF.Min(env.Fog ? env.FogStart : end, end * 0.55f), end, 1f, 0f);
+            _lighting.FogParams = new Vector4(MathF.Min(env.Fog ? env.FogStart : end, end * 0.55f), end, 1f, plain);
         }
 
         _lighting.ShadowParams = Vector4.Zero;

@@ -6,7 +6,7 @@ namespace Groundworks.Engine.Rendering;
 /// <summary>
 /// What the window should be and how much the renderer may spend: size, full screen, frame-rate
 /// cap, vertical sync, and the renderer's knobs (anti-aliasing, shadow map size and filter, render
-/// scale, draw distance, coarse ground) that <see cref="GraphicsPreset"/> sets in one go. Game code
+/// scale, draw distance, coarse ground, detailed shading) that <see cref="GraphicsPreset"/> sets in one go. Game code
 /// changes these at any time; the desktop applies a change at the start of the next frame, without
 /// a restart. Headless runs keep the values and apply nothing.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class DisplaySettings
     private float _renderScale = 1f;
     private float _drawDistance;
     private bool _coarseGround;
+    private bool _detailedShading = true;
     private bool _fullScreen;
     private bool _vSync;
 
@@ -109,6 +110,13 @@ public sealed class DisplaySettings
     {
         get => _drawDistance;
         set => Set(ref _drawDistance, !float.IsFinite(value) || value <= 0f ? 0f : Math.Max(20f, value));
+    }
+
+    /// <summary>Highlights, sky reflections and drifting clouds; off gives a plainer picture that costs less a pixel.</summary>
+    public bool DetailedShading
+    {
+        get => _detailedShading;
+        set => Set(ref _detailedShading, value);
     }
 
     /// <summary>Ground with fewer cells: renderers that carry a <see cref="MeshRenderer.CoarseMesh"/> draw it instead.</summary>

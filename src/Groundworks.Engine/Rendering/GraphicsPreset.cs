@@ -6,13 +6,13 @@ namespace Groundworks.Engine.Rendering;
 /// the heaviest level (the frame bench shows it). <see cref="High"/> is the full look: 4x
 /// multisampling, soft shadows from a 2048 map, the picture at the window's size, nothing left out.
 /// </summary>
-public sealed record GraphicsPreset(string Name, int AntiAliasing, int ShadowMapSize, ShadowFilter ShadowFilter, float RenderScale, float DrawDistance, bool CoarseGround)
+public sealed record GraphicsPreset(string Name, int AntiAliasing, int ShadowMapSize, ShadowFilter ShadowFilter, float RenderScale, float DrawDistance, bool CoarseGround, bool DetailedShading)
 {
-    public static readonly GraphicsPreset Low = new("low", 0, 1024, ShadowFilter.Hard, 0.5f, 160f, true);
+    public static readonly GraphicsPreset Low = new("low", 0, 1024, ShadowFilter.Hard, 0.5f, 160f, true, false);
 
-    public static readonly GraphicsPreset Medium = new("medium", 0, 2048, ShadowFilter.Soft, 0.75f, 260f, false);
+    public static readonly GraphicsPreset Medium = new("medium", 0, 2048, ShadowFilter.Soft, 0.75f, 260f, false, true);
 
-    public static readonly GraphicsPreset High = new("high", 4, 2048, ShadowFilter.Soft, 1f, 0f, false);
+    public static readonly GraphicsPreset High = new("high", 4, 2048, ShadowFilter.Soft, 1f, 0f, false, true);
 
     /// <summary>Low, medium, high.</summary>
     public static IReadOnlyList<GraphicsPreset> All { get; } = new[] { Low, Medium, High };
@@ -54,9 +54,10 @@ public sealed record GraphicsPreset(string Name, int AntiAliasing, int ShadowMap
         settings.RenderScale = RenderScale;
         settings.DrawDistance = DrawDistance;
         settings.CoarseGround = CoarseGround;
+        settings.DetailedShading = DetailedShading;
     }
 
     private bool Matches(DisplaySettings s) =>
         s.AntiAliasing == AntiAliasing && s.ShadowMapSize == ShadowMapSize && s.ShadowFilter == ShadowFilter &&
-        MathF.Abs(s.RenderScale - RenderScale) < 0.001f && MathF.Abs(s.DrawDistance - DrawDistance) < 0.01f && s.CoarseGround == CoarseGround;
+        MathF.Abs(s.RenderScale - RenderScale) < 0.001f && MathF.Abs(s.DrawDistance - DrawDistance) < 0.01f && s.CoarseGround == CoarseGround && s.DetailedShading == DetailedShading;
 }

@@ -41,6 +41,7 @@ public class GraphicsSettingsTests
         s.ShadowFilter = ShadowFilter.Soft;
         s.RenderScale = 1f;
         s.CoarseGround = false;
+        s.DetailedShading = true;
         Assert.Equal(v, s.Version);
 
         s.ShadowFilter = ShadowFilter.Hard;
@@ -82,5 +83,6 @@ public class GraphicsSettingsTests
         Assert.True(low.RenderScale < high.RenderScale);
         Assert.True(low.DrawDistance > 0f && high.DrawDistance == 0f);
         Assert.True(low.CoarseGround && !high.CoarseGround);
+        Assert.True(!low.DetailedShading && high.DetailedShading);
     }
 }
