@@ -1,4 +1,4 @@
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Raylib_cs;
 
 namespace Groundworks.Bench;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Desktop.Window;
 using Groundworks.Engine.Core;

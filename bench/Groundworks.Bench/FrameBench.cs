@@ -1,11 +1,12 @@
 using System.Diagnostics;
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Desktop.Window;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Time;
 using Groundworks.Game;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Scenes;
 using Groundworks.Game.Vehicles;
 
@@ -39,7 +40,7 @@ public static class FrameBench
         }
 
         bool level = o.Mode is not null;
-        bool autoplay = level && ParkingAutoplay.Plays(o.Mode!.Value, o.Level);
+        bool autoplay = level && (LevelCatalogue.Find(o.Mode!.Value, o.Level)?.Autoplay is LevelAutoplay.Parking);
         var clock = new ManualClock();
         var engine = new GameEngine(clock);
         var options = new GameOptions { Mode = o.Mode, Level = level ? o.Level : null, SceneName = level ? null : o.Scene ?? ShowcaseScene.Name, Autoplay = autoplay };

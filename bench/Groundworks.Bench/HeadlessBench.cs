@@ -1,9 +1,10 @@
 using System.Diagnostics;
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Game;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Scenes;
 using Groundworks.Game.Vehicles;
 
@@ -31,9 +32,9 @@ public static class HeadlessBench
         // the code is jitted on a level of each kind first, so the first level timed is not the slowest by that
         Play(0, 1).StepFrames(frames, Dt);
         Play(0, 7).StepFrames(frames, Dt);
-        for (int mode = 0; mode < GameplayScene.Levels.Length; mode++)
+        for (int mode = 0; mode < LevelCatalogue.ModeCount; mode++)
         {
-            for (int level = 1; level <= GameplayScene.Levels[mode].Length; level++)
+            for (int level = 1; level <= LevelCatalogue.Count(mode); level++)
             {
                 var host = Play(mode, level);
                 long start = Stopwatch.GetTimestamp();
@@ -61,7 +62,7 @@ public static class HeadlessBench
     /// <summary>The level started and played past its opening.</summary>
     private static HeadlessHost Play(int mode, int level)
     {
-        bool autoplay = ParkingAutoplay.Plays(mode, level);
+        bool autoplay = LevelCatalogue.Find(mode, level)?.Autoplay is LevelAutoplay.Parking;
         var options = new GameOptions { Mode = mode, Level = level, Autoplay = autoplay, Headless = true };
         var host = new HeadlessHost(e => GameSetup.Install(e, options));
         DesktopIo.InstallHeadless(host.Engine, inputScript: null);

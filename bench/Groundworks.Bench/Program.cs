@@ -17,8 +17,12 @@ public static class Program
         ["prefs"] = ("one preference write (atomic, flushed) and one read; optional folder argument", PrefsBench.Run),
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),
         ["sounds"] = ("synthesis of every game sound at start", SoundBench.Run),
+        ["sounds-wav"] = ("every game sound written as WAV through the game's encoder into a folder (argument)", SoundWavBench.Run),
         ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
         ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
+        ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
+        ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
+        ["soak"] = ("random input over every level and the menu, MINUTES of run time each (10); [--seed N] [--only 0.3,menu] [--jobs N]", SoakBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

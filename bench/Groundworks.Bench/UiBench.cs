@@ -16,16 +16,16 @@ public static class UiBench
         var src = UiTestDriver.Source(host.Engine);
         host.Engine.Scenes.Register(0, "ui", scene =>
         {
-            var canvas = UiBuilder.Canvas(scene, "Canvas").SceneObject;
-            var panel = UiBuilder.Panel(canvas, "panel", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(900, 700)).SceneObject;
+            var canvas = UiBuilder.Standard.Canvas(scene, "Canvas").SceneObject;
+            var panel = UiBuilder.Standard.Panel(canvas, "panel", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(900, 700)).SceneObject;
             for (int i = 0; i < 60; i++)
             {
-                UiBuilder.Button(panel, "b" + i, "B" + i, Vector2.Zero, new Vector2(20 + (i % 8 * 108), 20 + (i / 8 * 84)), new Vector2(100, 76));
+                UiBuilder.Standard.Button(panel, "b" + i, "B" + i, Vector2.Zero, new Vector2(20 + (i % 8 * 108), 20 + (i / 8 * 84)), new Vector2(100, 76));
             }
 
-            UiBuilder.Slider(canvas, "s1", new Vector2(0, 1), new Vector2(40, -200), new Vector2(500, 50), -1, 1).AxisName = "FrontRodLifting";
-            UiBuilder.Slider(canvas, "s2", new Vector2(0, 1), new Vector2(40, -300), new Vector2(500, 50));
-            UiBuilder.Joystick(canvas, "stick", new Vector2(0, 1), new Vector2(80, -420), 300, "ExcavatorHorizontal", "ExcavatorVerticle");
+            UiBuilder.Standard.Slider(canvas, "s1", new Vector2(0, 1), new Vector2(40, -200), new Vector2(500, 50), -1, 1).AxisName = "FrontRodLifting";
+            UiBuilder.Standard.Slider(canvas, "s2", new Vector2(0, 1), new Vector2(40, -300), new Vector2(500, 50));
+            UiBuilder.Standard.Joystick(canvas, "stick", new Vector2(0, 1), new Vector2(80, -420), 300, "ExcavatorHorizontal", "ExcavatorVerticle");
         });
         host.Engine.Scenes.Load(0);
         var stick = UiTestDriver.CenterOf(host.Engine, "stick");

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Groundworks.Desktop.Interface;
+using Groundworks.Desktop.Widgets;
 using Groundworks.Desktop.Window;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;

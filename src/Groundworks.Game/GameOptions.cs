@@ -17,6 +17,16 @@ public sealed class GameOptions
     /// <summary>The preference file; null keeps progress in memory for this run only.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>
+    /// The remote configuration's source from <c>--remote-config</c>: a JSON file path or an
+    /// http/https address, as typed; read with <c>RemoteConfigSource.Choose</c>, and it wins over
+    /// the ads layer's setting. Null when not given.
+    /// </summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>True when no window or audio device exists.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The house ad network's scripted answers (<c>--ads</c> values, see Ads.Local.AdNetworkRules).</summary>
+    public IReadOnlyList<string> AdNetworkFlags { get; init; } = Array.Empty<string>();
 }

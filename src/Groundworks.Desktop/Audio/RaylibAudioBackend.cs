@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Groundworks.Engine.Audio;
 using Groundworks.Engine.Diagnostics;
@@ -6,16 +7,21 @@ using Raylib_cs;
 namespace Groundworks.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib's audio device. One-shot clips play as raylib sounds (fully loaded, low
-/// latency; each voice is an alias of one loaded copy per clip); looping clips stream as music from
-/// an in-memory WAV so they loop without a gap. Main thread only.
+/// Sound through raylib's audio device: one output stream that the device pulls from our own
+/// <see cref="AudioMixer"/>, so every voice starts, stops, pauses and resumes with a short fade
+/// (raylib's own sounds and music streams would start and stop mid-waveform, with a click).
+/// The voices are driven from the main thread; the device calls the mixer on its own thread.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
-    private readonly List<RaylibVoice?> _voices = new();
-    private readonly Dictionary<AudioClip, Sound> _sounds = new();
-    private readonly Dictionary<AudioClip, (IntPtr Data, int Length)> _wavs = new();
-    private bool _allPaused;
+    /// <summary>What the stream plays; the device resamples if it runs at another rate.</summary>
+    public const int OutputRate = 48000;
+
+    // the device's callback has no user argument: it reads the live backend's mixer from here
+    private static AudioMixer? _live;
+
+    private readonly AudioMixer _mixer = new(OutputRate, 2);
+    private AudioStream _stream;
     private bool _disposed;
 
     private RaylibAudioBackend()
@@ -34,182 +40,51 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
             return null;
         }
 
-        // loops stream from two buffers refilled once a frame: make each outlast a slow frame
-        // (software rendering runs at ~10 fps); pitch and volume still change at once
-        Raylib.SetAudioStreamBufferSizeDefault(4096);
-        return new RaylibAudioBackend();
+        var backend = new RaylibAudioBackend();
+        backend._stream = Raylib.LoadAudioStream(OutputRate, 32, 2);
+        if (!Raylib.IsAudioStreamValid(backend._stream))
+        {
+            Log.Warning("the audio device gave no output stream; playing silently");
+            Raylib.CloseAudioDevice();
+            return null;
+        }
+
+        Volatile.Write(ref _live, backend._mixer);
+        Raylib.SetAudioStreamCallback(backend._stream, &Fill);
+        Raylib.PlayAudioStream(backend._stream);
+        return backend;
     }
 
-    public int CreateVoice()
-    {
-        _voices.Add(new RaylibVoice());
-        return _voices.Count - 1;
-    }
+    public int CreateVoice() => _mixer.CreateVoice();
 
-    public void DestroyVoice(int voice)
-    {
-        if (Get(voice) is { } v)
-        {
-            v.Release();
-            _voices[voice] = null;
-        }
-    }
+    public void DestroyVoice(int voice) => _mixer.DestroyVoice(voice);
 
-    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
-    {
-        if (Get(voice) is not { } v)
-        {
-            return;
-        }
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop) => _mixer.Play(voice, clip, volume, pitch, loop);
 
-        v.Release();
-        v.Clip = clip;
-        v.Loop = loop;
-        v.Volume = volume;
-        v.Pitch = pitch;
-        v.Position = 0;
-        v.Paused = false;
-        bool started = loop ? v.StartStream(Wav(clip)) : v.StartSound(BaseSound(clip));
-        if (!started)
-        {
-            Log.Warning("audio: clip '" + clip.Name + "' could not be played");
-            return;
-        }
+    public void Stop(int voice) => _mixer.Stop(voice);
 
-        v.Playing = true;
-        if (_allPaused)
-        {
-            v.PauseRaw();
-        }
-    }
+    public void Pause(int voice) => _mixer.Pause(voice);
 
-    public void Stop(int voice)
-    {
-        if (Get(voice) is { } v)
-        {
-            v.Release();
-        }
-    }
+    public void Resume(int voice) => _mixer.Resume(voice);
 
-    public void Pause(int voice)
-    {
-        if (Get(voice) is { Playing: true } v)
-        {
-            v.Paused = true;
-            v.PauseRaw();
-        }
-    }
+    public void SetVolume(int voice, float volume) => _mixer.SetVolume(voice, volume);
 
-    public void Resume(int voice)
-    {
-        if (Get(voice) is { Playing: true, Paused: true } v)
-        {
-            v.Paused = false;
-            if (!_allPaused)
-            {
-                v.ResumeRaw();
-            }
-        }
-    }
+    public void SetPitch(int voice, float pitch) => _mixer.SetPitch(voice, pitch);
 
-    public void SetVolume(int voice, float volume)
-    {
-        if (Get(voice) is { } v)
-        {
-            v.Volume = volume;
-            v.ApplyVolume();
-        }
-    }
+    public void SetLoop(int voice, bool loop) => _mixer.SetLoop(voice, loop);
 
-    public void SetPitch(int voice, float pitch)
-    {
-        if (Get(voice) is { } v)
-        {
-            v.Pitch = pitch;
-            v.ApplyPitch();
-        }
-    }
+    public bool IsPlaying(int voice) => _mixer.IsPlaying(voice);
 
-    /// <summary>Taken on the next <see cref="Play"/> (a voice is a sound or a stream for its whole play).</summary>
-    public void SetLoop(int voice, bool loop)
-    {
-        if (Get(voice) is { } v)
-        {
-            v.Loop = loop;
-        }
-    }
+    public double GetTime(int voice) => _mixer.GetTime(voice);
 
-    public bool IsPlaying(int voice) => Get(voice) is { Playing: true, Paused: false };
+    public void SetMasterVolume(float volume) => _mixer.SetMasterVolume(volume);
 
-    public double GetTime(int voice)
-    {
-        if (Get(voice) is not { Playing: true } v)
-        {
-            return 0;
-        }
+    public void PauseAll() => _mixer.SetAllPaused(true);
 
-        return v.Music is { } m ? Raylib.GetMusicTimePlayed(m) : v.Position;
-    }
+    public void ResumeAll() => _mixer.SetAllPaused(false);
 
-    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
-
-    public void PauseAll()
-    {
-        if (_allPaused)
-        {
-            return;
-        }
-
-        _allPaused = true;
-        foreach (var v in _voices)
-        {
-            if (v is { Playing: true, Paused: false })
-            {
-                v.PauseRaw();
-            }
-        }
-    }
-
-    public void ResumeAll()
-    {
-        if (!_allPaused)
-        {
-            return;
-        }
-
-        _allPaused = false;
-        foreach (var v in _voices)
-        {
-            if (v is { Playing: true, Paused: false })
-            {
-                v.ResumeRaw();
-            }
-        }
-    }
-
-    public void Update(float realSeconds)
-    {
-        foreach (var v in _voices)
-        {
-            if (v is not { Playing: true })
-            {
-                continue;
-            }
-
-            if (v.Music is { } m)
-            {
-                Raylib.UpdateMusicStream(m);
-            }
-            else if (v.Sound is { } s && !v.Paused && !_allPaused)
-            {
-                v.Position += realSeconds * v.Pitch;
-                if (!Raylib.IsSoundPlaying(s))
-                {
-                    v.Release();
-                }
-            }
-        }
-    }
+    /// <summary>Nothing to feed: the device pulls the mix itself.</summary>
+    public void Update(float realSeconds) => _ = realSeconds;
 
     public void Dispose()
     {
@@ -219,69 +94,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
 
         _disposed = true;
-        foreach (var v in _voices)
-        {
-            if (v is not null)
-            {
-                v.Release();
-            }
-        }
-
-        foreach (var s in _sounds.Values)
-        {
-            Raylib.UnloadSound(s);
-        }
-
-        foreach (var (data, _) in _wavs.Values)
-        {
-            NativeMemory.Free((void*)data);
-        }
-
-        _sounds.Clear();
-        _wavs.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Interlocked.CompareExchange(ref _live, null, _mixer);
         Raylib.CloseAudioDevice();
     }
 
-    private RaylibVoice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
-
-    private Sound BaseSound(AudioClip clip)
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (_sounds.TryGetValue(clip, out var s))
+        var output = new Span<float>(buffer, (int)frames * 2);
+        if (Volatile.Read(ref _live) is { } mixer)
         {
-            return s;
+            mixer.Mix(output);
         }
-
-        short[] pcm = clip.ToPcm16();
-        fixed (short* p = pcm)
+        else
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)clip.Channels,
-                Data = p,
-            };
-            s = Raylib.LoadSoundFromWave(wave);
+            output.Clear();
         }
-
-        _sounds[clip] = s;
-        return s;
-    }
-
-    private (IntPtr Data, int Length) Wav(AudioClip clip)
-    {
-        if (_wavs.TryGetValue(clip, out var w))
-        {
-            return w;
-        }
-
-        // the stream reads from this memory for as long as it plays: it must not move or go away
-        byte[] bytes = WavEncoder.Encode(clip);
-        var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
-        Marshal.Copy(bytes, 0, data, bytes.Length);
-        w = (data, bytes.Length);
-        _wavs[clip] = w;
-        return w;
     }
 }

@@ -124,6 +124,11 @@ public abstract class Component
             found |= FrameCallbacks.PhysicsStep;
         }
 
+        if (t.GetMethod(nameof(OnInput), flags, Type.EmptyTypes)!.DeclaringType != typeof(Component))
+        {
+            found |= FrameCallbacks.Input;
+        }
+
         return found;
     });
 
@@ -139,6 +144,15 @@ public abstract class Component
 
     /// <summary>Once, before the component's first physics step or frame.</summary>
     protected internal virtual void OnStart()
+    {
+    }
+
+    /// <summary>
+    /// Every frame, in the input stage: after the devices are sampled and the widgets have their
+    /// pointer and key events, before the first physics step. Polling key and pad bindings into
+    /// controls belongs here, so a key lands in the same step whatever order objects were made in.
+    /// </summary>
+    protected internal virtual void OnInput()
     {
     }
 

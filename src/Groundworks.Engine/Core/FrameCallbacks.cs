@@ -8,4 +8,5 @@ internal enum FrameCallbacks
     Frame = 1,
     AfterFrame = 2,
     PhysicsStep = 4,
+    Input = 8,
 }

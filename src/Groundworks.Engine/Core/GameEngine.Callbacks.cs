@@ -53,6 +53,7 @@ public sealed partial class GameEngine
                 case Callback.Frame: c.OnFrame(); break;
                 case Callback.AfterFrame: c.OnAfterFrame(); break;
                 case Callback.PhysicsStep: c.OnPhysicsStep(); break;
+                case Callback.Input: c.OnInput(); break;
                 case Callback.Disable: c.OnDisable(); break;
                 case Callback.Destroy: c.OnDestroy(); break;
             }
@@ -111,6 +112,7 @@ public sealed partial class GameEngine
         Callback.Frame => "OnFrame",
         Callback.AfterFrame => "OnAfterFrame",
         Callback.PhysicsStep => "OnPhysicsStep",
+        Callback.Input => "OnInput",
         Callback.Disable => "OnDisable",
         _ => "OnDestroy",
     };
@@ -141,6 +143,7 @@ public sealed partial class GameEngine
         Frame,
         AfterFrame,
         PhysicsStep,
+        Input,
         Disable,
         Destroy,
     }

@@ -5,7 +5,8 @@ namespace Groundworks.Engine.Core;
 
 /// <summary>
 /// The frame loop. One call of <see cref="Frame"/> runs, in this order:
-/// 1. input is sampled and pointer/key events are routed to widgets;
+/// 1. input is sampled, pointer/key events are routed to widgets, then <c>OnInput</c> on
+///    components (key and pad bindings polled into controls);
 /// 2. physics: while the accumulator holds a fixed step, <c>OnPhysicsStep</c> on components, one
 ///    simulation step, then trigger and collision callbacks;
 /// 3. <c>OnFrame</c> on components;
@@ -31,6 +32,7 @@ public sealed partial class GameEngine
         Clock = new GameClock(clock);
         Sequences = new SequenceScheduler(Clock);
         Scenes = new SceneManager(this);
+        Enter();
     }
 
     public GameClock Clock { get; }
@@ -73,6 +75,7 @@ public sealed partial class GameEngine
             return;
         }
 
+        Enter();
         InFrame = true;
         try
         {
@@ -102,7 +105,9 @@ public sealed partial class GameEngine
                 }
             }
 
+            // the input stage ends with the components that poll bindings into controls
             RunStarts();
+            Broadcast(Callback.Input);
             Probe?.PhysicsBegins();
             RunPhysics();
             Probe?.PhysicsEnds();
@@ -248,6 +253,7 @@ public sealed partial class GameEngine
         {
             Callback.Frame => FrameCallbacks.Frame,
             Callback.AfterFrame => FrameCallbacks.AfterFrame,
+            Callback.Input => FrameCallbacks.Input,
             _ => FrameCallbacks.PhysicsStep,
         };
 

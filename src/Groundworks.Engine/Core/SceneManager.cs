@@ -52,6 +52,8 @@ public sealed class SceneManager
 
     public void Load(int index)
     {
+        // a load runs the new scene's creation callbacks: they belong to this engine's run
+        _engine.Enter();
         if (!_byIndex.ContainsKey(index))
         {
             Log.Error("scene index " + index + " is not registered; staying in '" + Active?.Name + "'");

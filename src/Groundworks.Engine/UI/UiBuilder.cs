@@ -5,229 +5,138 @@ using Groundworks.Engine.Rendering;
 namespace Groundworks.Engine.UI;
 
 /// <summary>
-/// Builds finished-looking widgets in a few calls: rounded panels with soft shadows, glossy
-/// buttons with bold labels, sliders, joysticks, dropdowns and progress rings. Positions are
-/// canvas units (+Y down) from the anchor point; the pivot is the anchor unless given.
+/// The widget kit: finished-looking widgets in a few calls, in the look of its
+/// <see cref="Theme"/> — rounded panels with soft shadows, glossy buttons with bold captions,
+/// cards, labels, sliders, joysticks, dropdowns and progress rings. Every call takes the parent
+/// first, then the name; positions are canvas units (+Y down) from the anchor point, and the
+/// pivot is the anchor unless given.
 /// </summary>
-public static class UiBuilder
+public sealed partial class UiBuilder
 {
-    public static Canvas Canvas(Scene scene, string name, int sortOrder = 0, SceneObject? parent = null)
+    public UiBuilder(UiTheme theme) => Theme = theme;
+
+    /// <summary>A kit in the engine's own look.</summary>
+    public static UiBuilder Standard { get; } = new(UiTheme.Standard);
+
+    public UiTheme Theme { get; }
+
+    /// <summary>A canvas filling the screen, drawn in <paramref name="sortOrder"/> among the others.</summary>
+    public Canvas Canvas(Scene scene, string name, int sortOrder = 0, SceneObject? parent = null)
     {
         var obj = scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>();
+        obj.AddComponent<UiRect>(r => r.Stretch());
         return obj.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
     }
 
     /// <summary>An empty rectangle to group children.</summary>
-    public static UiRect Group(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    public UiRect Group(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = parent.Scene.CreateObject(name, parent);
-        return obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
+        return obj.AddComponent<UiRect>(r => r.Place(anchor, position, size, pivot));
     }
 
-    /// <summary>A group that fills its parent.</summary>
-    public static UiRect FullScreen(SceneObject parent, string name)
+    /// <summary>An invisible rectangle filling its parent: widgets shown and hidden together.</summary>
+    public UiRect FullScreen(SceneObject parent, string name, bool active = true)
     {
         var obj = parent.Scene.CreateObject(name, parent);
-        return obj.AddComponent<UiRect>(r => r.Stretch());
+        var rect = obj.AddComponent<UiRect>(r => r.Stretch());
+        obj.SetActive(active);
+        return rect;
     }
 
-    public static Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = UiTheme.CornerRadius)
+    /// <summary>A filled panel with a soft shadow; a radius of 0 gives square corners.</summary>
+    public Image Panel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float? radius = null, Vector2? pivot = null)
     {
+        float r = radius ?? Theme.CornerRadius;
         var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
+        obj.AddComponent<UiRect>(rect => rect.Place(anchor, position, size, pivot));
         return obj.AddComponent<Image>(i =>
         {
-            i.Color = color ?? UiTheme.Panel;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = radius;
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 10);
-            i.ShadowSoftness = 26;
+            i.Color = color ?? Theme.Panel;
+            i.Shape = r > 0f ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+            i.CornerRadius = r;
+            i.ShadowColor = Theme.Shadow;
+            i.ShadowOffset = Theme.PanelShadowOffset;
+            i.ShadowSoftness = Theme.PanelShadowSoftness;
         });
     }
 
-    /// <summary>A full-screen dimming layer that also catches the pointer (for modal dialogs).</summary>
-    public static Image Dimmer(SceneObject parent, string name, float alpha = 0.55f)
+    /// <summary>A full-screen backdrop that dims what is behind it and catches the pointer (for modal dialogs).</summary>
+    public Image Dimmer(SceneObject parent, string name, float? alpha = null)
     {
         var obj = parent.Scene.CreateObject(name, parent);
         obj.AddComponent<UiRect>(r => r.Stretch());
-        return obj.AddComponent<Image>(i => i.Color = Color.Black.WithAlpha(alpha));
+        var colour = alpha is { } a ? Theme.Backdrop.WithAlpha(a) : Theme.Backdrop;
+        return obj.AddComponent<Image>(i => i.Color = colour);
     }
 
-    public static Label Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize = UiTheme.BodyFontSize, Color? color = null, bool bold = false, TextAlignment alignment = TextAlignment.Center)
+    /// <summary>A text label in the theme's text colour and shadow.</summary>
+    public Label Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float? fontSize = null, Color? color = null, bool bold = false, TextAlignment alignment = TextAlignment.Center, Vector2? pivot = null)
     {
+        float font = fontSize ?? Theme.BodyFontSize;
         var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
+        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size, pivot));
         return obj.AddComponent<Label>(l =>
         {
             l.Text = text;
-            l.FontSize = fontSize;
-            l.Color = color ?? UiTheme.Text;
+            l.FontSize = font;
+            l.Color = color ?? Theme.Text;
             l.Bold = bold;
             l.Alignment = alignment;
-            l.ShadowColor = UiTheme.TextShadow;
-            l.ShadowOffset = new Vector2(0, fontSize / 14f);
+            l.ShadowColor = Theme.TextShadow;
+            l.ShadowOffset = Theme.TextShadowOffset ?? new Vector2(0, font / 14f);
+            l.BestFit = Theme.FitText;
         });
     }
 
-    /// <summary>A rounded, glossy button with a bold caption (child "Text"); an empty caption adds no label.</summary>
-    public static Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
-        Color? color = null, ImageShape shape = ImageShape.RoundedRectangle, float fontSize = UiTheme.ButtonFontSize)
+    /// <summary>
+    /// A rounded, glossy button with a bold caption (child "Text"; an empty caption adds none),
+    /// calling <paramref name="onClick"/> when clicked.
+    /// </summary>
+    public Button Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? color = null, ImageShape shape = ImageShape.RoundedRectangle, float? fontSize = null, Vector2? pivot = null, Action? onClick = null)
     {
         var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
+        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size, pivot));
         obj.AddComponent<Image>(i =>
         {
-            i.Color = color ?? UiTheme.Primary;
+            i.Color = color ?? Theme.Primary;
             i.Shape = shape;
-            i.CornerRadius = MathF.Min(size.Y / 2.6f, UiTheme.CornerRadius);
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 7);
-            i.ShadowSoftness = 14;
+            i.CornerRadius = MathF.Min(size.Y * Theme.ButtonRoundness, Theme.ButtonMaxRadius);
+            i.ShadowColor = Theme.Shadow;
+            i.ShadowOffset = Theme.ButtonShadowOffset;
+            i.ShadowSoftness = Theme.ButtonShadowSoftness;
             i.Gloss = true;
-            i.OutlineColor = Color.Black.WithAlpha(0.18f);
-            i.OutlineWidth = 3;
+            i.OutlineColor = Theme.ButtonOutline;
+            i.OutlineWidth = Theme.ButtonOutlineWidth;
         });
         var button = obj.AddComponent<Button>();
         if (caption.Length > 0)
         {
-            var l = Label(obj, "Text", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, bold: true);
-            l.Rect.Stretch(12, 6, 12, 6);
+            float font = MathF.Min(fontSize ?? Theme.ButtonFontSize, size.Y * Theme.ButtonCaptionShare);
+            var l = Label(obj, "Text", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, font, bold: true);
+            var inset = Theme.ButtonCaptionInset;
+            l.Rect.Stretch(inset.X, inset.Y, inset.X, inset.Y);
             l.BestFit = true;
             l.Wrap = false;
+        }
+
+        if (onClick is not null)
+        {
+            button.OnClick.AddListener(onClick);
         }
 
         return button;
     }
 
-    /// <summary>A horizontal or vertical slider: track, coloured fill ("Fill") and round handle ("Handle").</summary>
-    public static Slider Slider(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        float min = 0f, float max = 1f, float value = 0f, SliderDirection direction = SliderDirection.LeftToRight, Color? fillColor = null)
+    /// <summary>A press-and-hold button: <paramref name="press"/> on the way down, <paramref name="release"/> on the way up.</summary>
+    public Button Hold(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Color? color, Action press, Action release, ImageShape shape = ImageShape.RoundedRectangle, float? fontSize = null)
     {
-        bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-        float thickness = vertical ? size.X : size.Y;
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
-        obj.AddComponent<Image>(i =>
-        {
-            i.Color = UiTheme.Track;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = thickness / 2f;
-        });
-        var fillObj = parent.Scene.CreateObject("Fill", obj);
-        var fill = fillObj.AddComponent<UiRect>();
-        fillObj.AddComponent<Image>(i =>
-        {
-            i.Color = fillColor ?? UiTheme.Primary;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = thickness / 2f;
-            i.RaycastTarget = false;
-            i.Gloss = true;
-        });
-        var handleObj = parent.Scene.CreateObject("Handle", obj);
-        float hs = thickness * 1.7f;
-        var handle = handleObj.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(hs, hs));
-        handleObj.AddComponent<Image>(i =>
-        {
-            i.Color = Color.White;
-            i.Shape = ImageShape.Circle;
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 4);
-            i.ShadowSoftness = 10;
-            i.OutlineColor = Color.Black.WithAlpha(0.15f);
-            i.OutlineWidth = 2;
-        });
-        return obj.AddComponent<Slider>(s =>
-        {
-            s.Direction = direction;
-            s.FillRect = fill;
-            s.HandleRect = handle;
-            s.MinValue = min;
-            s.MaxValue = max;
-            s.SetValueWithoutNotify(value);
-        });
-    }
-
-    /// <summary>A round joystick pad with a knob ("Handle") publishing the given axes.</summary>
-    public static Joystick Joystick(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter,
-        string? horizontalAxis, string? verticalAxis)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, new Vector2(diameter, diameter)));
-        obj.AddComponent<Image>(i =>
-        {
-            i.Color = ColorExtensions.Hex("#1B262CB0");
-            i.Shape = ImageShape.Circle;
-            i.OutlineColor = Color.White.WithAlpha(0.35f);
-            i.OutlineWidth = 4;
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 6);
-            i.ShadowSoftness = 18;
-        });
-        var knobObj = parent.Scene.CreateObject("Handle", obj);
-        float k = diameter * 0.42f;
-        var knob = knobObj.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(k, k));
-        knobObj.AddComponent<Image>(i =>
-        {
-            i.Color = ColorExtensions.Hex("#ECEFF1");
-            i.Shape = ImageShape.Circle;
-            i.Gloss = true;
-            i.RaycastTarget = false;
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 6);
-            i.ShadowSoftness = 12;
-        });
-        return obj.AddComponent<Joystick>(j =>
-        {
-            j.HorizontalAxis = horizontalAxis;
-            j.VerticalAxis = verticalAxis;
-            j.Handle = knob;
-        });
-    }
-
-    /// <summary>A ring that fills clockwise from the top ("progress ring"), with a track under it.</summary>
-    public static Image ProgressRing(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter, float thickness, Color? color = null)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, new Vector2(diameter, diameter)));
-        return obj.AddComponent<Image>(i =>
-        {
-            i.Color = color ?? UiTheme.Accent;
-            i.Shape = ImageShape.Circle;
-            i.FillMethod = FillMethod.Radial360;
-            i.FillOrigin = FillOrigin.Top;
-            i.FillClockwise = true;
-            i.RingThickness = thickness;
-            i.TrackColor = Color.Black.WithAlpha(0.3f);
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
-    }
-
-    /// <summary>A dropdown showing the chosen option in its caption ("Label").</summary>
-    public static Dropdown Dropdown(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, IEnumerable<string> options, int value = 0)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r => r.Place(anchor, position, size));
-        obj.AddComponent<Image>(i =>
-        {
-            i.Color = UiTheme.PanelLight;
-            i.Shape = ImageShape.RoundedRectangle;
-            i.CornerRadius = size.Y / 4f;
-            i.ShadowColor = UiTheme.Shadow;
-            i.ShadowOffset = new Vector2(0, 5);
-            i.ShadowSoftness = 12;
-        });
-        var caption = Label(obj, "Label", string.Empty, Vector2.Zero, Vector2.Zero, size, size.Y * 0.45f, UiTheme.TextDark, bold: true, TextAlignment.Left);
-        caption.Rect.Stretch(24, 0, 60, 0);
-        caption.ShadowColor = Color.Clear;
-        return obj.AddComponent<Dropdown>(d =>
-        {
-            d.CaptionLabel = caption;
-            d.SetOptions(options);
-            d.SetValueWithoutNotify(value);
-        });
+        var b = Button(parent, name, caption, anchor, position, size, color, shape: shape, fontSize: fontSize);
+        b.OnPress.AddListener(press);
+        b.OnRelease.AddListener(release);
+        return b;
     }
 }

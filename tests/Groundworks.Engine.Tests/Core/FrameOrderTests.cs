@@ -56,6 +56,32 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void The_input_stage_polls_after_the_widgets_and_before_any_physics_step_whatever_the_creation_order()
+    {
+        var j = new Journal();
+        var host = TestWorld.Load(s =>
+        {
+            // the poller is made last: it still runs before the first component's physics step
+            s.CreateObject("A").AddProbe(j, "a");
+            s.CreateObject("Poller").AddComponent<InputPoller>(p => p.journal = j);
+        }, j);
+        host.Engine.Ui = new FakeUi(j);
+        host.Frames(1);
+        j.Clear();
+        host.Step(2 * TestWorld.Step);
+
+        var frame = j.InFrame(2);
+        Assert.Equal(new[] { "ui.Route", "poller.OnInput", "a.OnPhysicsStep", "a.OnPhysicsStep", "a.OnFrame" }, frame.Where(e => !e.StartsWith("a.OnAfter", StringComparison.Ordinal)));
+    }
+
+    private sealed class InputPoller : Component
+    {
+        public Journal? journal;
+
+        protected internal override void OnInput() => journal?.Add("poller.OnInput");
+    }
+
+    [Fact]
     public void Physics_step_callbacks_see_the_fixed_step_and_frame_callbacks_the_frame_time()
     {
         var seen = new List<string>();

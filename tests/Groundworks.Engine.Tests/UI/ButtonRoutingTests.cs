@@ -91,7 +91,7 @@ public class ButtonRoutingTests
         var host = Host((scene, canvas) =>
         {
             group = canvas.AddComponent<CanvasGroup>();
-            button = UiBuilder.Button(canvas, "btn", "Gas", Center, Vector2.Zero, new Vector2(300, 120));
+            button = UiBuilder.Standard.Button(canvas, "btn", "Gas", Center, Vector2.Zero, new Vector2(300, 120));
         });
         var counts = Counts.On(button!);
         Assert.True(UiTestDriver.PointerDown(host, "btn"));
@@ -117,14 +117,14 @@ public class ButtonRoutingTests
         Button? under = null;
         var host = Host((scene, canvas) =>
         {
-            under = UiBuilder.Button(canvas, "gp_1", "Go", Center, Vector2.Zero, new Vector2(300, 120));
-            UiBuilder.Button(canvas, "ok", "OK", Center, new Vector2(400, 0), new Vector2(200, 100));
+            under = UiBuilder.Standard.Button(canvas, "gp_1", "Go", Center, Vector2.Zero, new Vector2(300, 120));
+            UiBuilder.Standard.Button(canvas, "ok", "OK", Center, new Vector2(400, 0), new Vector2(200, 100));
         });
         var counts = Counts.On(under!);
         Assert.True(UiTestDriver.Click(host, "gp_1"));
         Assert.Equal(1, counts.Click);
 
-        UiBuilder.Panel(host.Scene!.Find("Canvas")!, "dialog", Center, Vector2.Zero, new Vector2(800, 600));
+        UiBuilder.Standard.Panel(host.Scene!.Find("Canvas")!, "dialog", Center, Vector2.Zero, new Vector2(800, 600));
         Assert.False(UiTestDriver.Click(host, "gp_1"));
         Assert.Equal(1, counts.Click);
         Assert.Throws<InvalidOperationException>(() => UiTestDriver.Click(host, "nothing"));
@@ -134,7 +134,7 @@ public class ButtonRoutingTests
     public void A_listener_that_throws_is_logged_and_later_listeners_still_run()
     {
         Button? button = null;
-        var host = Host((scene, canvas) => button = UiBuilder.Button(canvas, "btn", "X", Center, Vector2.Zero, new Vector2(200, 100)));
+        var host = Host((scene, canvas) => button = UiBuilder.Standard.Button(canvas, "btn", "X", Center, Vector2.Zero, new Vector2(200, 100)));
         int after = 0;
         button!.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
         button.OnClick.AddListener(() => after++);
@@ -147,28 +147,28 @@ public class ButtonRoutingTests
     private static Button Build(Scene scene, SceneObject canvas, Layout layout)
     {
         var size = new Vector2(300, 120);
-        var button = UiBuilder.Button(canvas, "btn", "Press", Center, Vector2.Zero, size);
+        var button = UiBuilder.Standard.Button(canvas, "btn", "Press", Center, Vector2.Zero, size);
         switch (layout)
         {
             case Layout.PanelAboveSameCanvas:
-                UiBuilder.Panel(canvas, "panel", Center, Vector2.Zero, new Vector2(600, 400));
+                UiBuilder.Standard.Panel(canvas, "panel", Center, Vector2.Zero, new Vector2(600, 400));
                 break;
             case Layout.PanelOnHigherCanvas:
-                var top = UiBuilder.Canvas(scene, "Top", sortOrder: 5);
-                UiBuilder.Panel(top.SceneObject, "panel", Center, Vector2.Zero, new Vector2(600, 400));
+                var top = UiBuilder.Standard.Canvas(scene, "Top", sortOrder: 5);
+                UiBuilder.Standard.Panel(top.SceneObject, "panel", Center, Vector2.Zero, new Vector2(600, 400));
                 break;
             case Layout.ButtonUnderLowerCanvasPanel:
-                var low = UiBuilder.Canvas(scene, "Low", sortOrder: -5);
-                UiBuilder.Panel(low.SceneObject, "panel", Center, Vector2.Zero, new Vector2(600, 400));
+                var low = UiBuilder.Standard.Canvas(scene, "Low", sortOrder: -5);
+                UiBuilder.Standard.Panel(low.SceneObject, "panel", Center, Vector2.Zero, new Vector2(600, 400));
                 break;
             case Layout.PanelWithoutPointerTarget:
-                UiBuilder.Panel(canvas, "panel", Center, Vector2.Zero, new Vector2(600, 400)).RaycastTarget = false;
+                UiBuilder.Standard.Panel(canvas, "panel", Center, Vector2.Zero, new Vector2(600, 400)).RaycastTarget = false;
                 break;
             case Layout.GroupNotInteractable:
                 button.SceneObject.AddComponent<CanvasGroup>(g => g.Interactable = false);
                 break;
             case Layout.GroupNotBlocking:
-                var overlay = UiBuilder.Panel(canvas, "overlay", Center, Vector2.Zero, new Vector2(600, 400));
+                var overlay = UiBuilder.Standard.Panel(canvas, "overlay", Center, Vector2.Zero, new Vector2(600, 400));
                 overlay.SceneObject.AddComponent<CanvasGroup>(g => g.BlocksPointer = false);
                 break;
             case Layout.ButtonNotInteractable:

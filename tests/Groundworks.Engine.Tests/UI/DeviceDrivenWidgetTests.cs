@@ -19,7 +19,7 @@ public class DeviceDrivenWidgetTests
     {
         var host = Host((scene, canvas) =>
         {
-            var j = UiBuilder.Joystick(canvas, "stick", Center, Vector2.Zero, 300, "ExcavatorHorizontal", "ExcavatorVerticle");
+            var j = UiBuilder.Standard.Joystick(canvas, "stick", Center, Vector2.Zero, 300, "ExcavatorHorizontal", "ExcavatorVerticle");
             j.KeyLeft = Key.A;
             j.KeyRight = Key.D;
             j.KeyUp = Key.W;
@@ -57,7 +57,7 @@ public class DeviceDrivenWidgetTests
     {
         var host = Host((scene, canvas) =>
         {
-            var j = UiBuilder.Joystick(canvas, "stick", Center, Vector2.Zero, 300, "H", "V");
+            var j = UiBuilder.Standard.Joystick(canvas, "stick", Center, Vector2.Zero, 300, "H", "V");
             j.KeyRight = Key.D;
         });
         var input = InputState.Of(host.Engine);
@@ -75,12 +75,12 @@ public class DeviceDrivenWidgetTests
         Slider? volume = null;
         var host = Host((scene, canvas) =>
         {
-            lever = UiBuilder.Slider(canvas, "lever", Center, Vector2.Zero, new Vector2(60, 300), -1f, 1f, 0f, SliderDirection.BottomToTop);
+            lever = UiBuilder.Standard.Slider(canvas, "lever", Center, Vector2.Zero, new Vector2(60, 300), -1f, 1f, 0f, SliderDirection.BottomToTop);
             lever.AxisName = "FrontRodLifting";
             lever.ReturnsToRest = true;
             lever.KeyIncrease = Key.Up;
             lever.KeyDecrease = Key.Down;
-            volume = UiBuilder.Slider(canvas, "volume", Center, new Vector2(0, 300), new Vector2(400, 50), 0f, 1f, 0.5f);
+            volume = UiBuilder.Standard.Slider(canvas, "volume", Center, new Vector2(0, 300), new Vector2(400, 50), 0f, 1f, 0.5f);
             volume.KeyIncrease = Key.Equals;
         });
         var src = UiTestDriver.Source(host.Engine);

@@ -32,7 +32,7 @@ public class LabelTests
         Label? label = null;
         var host = Host((scene, canvas) =>
         {
-            label = UiBuilder.Label(canvas, "title", "LEVEL COMPLETE", Center, Vector2.Zero, new Vector2(300, 60), fontSize: 60, bold: true);
+            label = UiBuilder.Standard.Label(canvas, "title", "LEVEL COMPLETE", Center, Vector2.Zero, new Vector2(300, 60), fontSize: 60, bold: true);
             label.BestFit = true;
             label.Wrap = false;
         });

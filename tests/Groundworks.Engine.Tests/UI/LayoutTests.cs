@@ -14,7 +14,7 @@ public class LayoutTests
     public void Reference_resolution_scales_to_the_window(int w, int h, float x, float y, float rw, float rh)
     {
         var host = Host(
-            (scene, canvas) => UiBuilder.Group(canvas, "corner", Vector2.One, new Vector2(-20, -20), new Vector2(300, 120)),
+            (scene, canvas) => UiBuilder.Standard.Group(canvas, "corner", Vector2.One, new Vector2(-20, -20), new Vector2(300, 120)),
             w,
             h);
         var r = UiTestDriver.ScreenRectOf(host.Engine, "corner");
@@ -41,8 +41,8 @@ public class LayoutTests
         UiRect? panel = null;
         var host = Host((scene, canvas) =>
         {
-            panel = UiBuilder.Group(canvas, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
-            UiBuilder.FullScreen(panel.SceneObject, "inner").Stretch(10, 20, 30, 40);
+            panel = UiBuilder.Standard.Group(canvas, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 400));
+            UiBuilder.Standard.FullScreen(panel.SceneObject, "inner").Stretch(10, 20, 30, 40);
         }, 1920, 1080);
         var inner = UiTestDriver.ScreenRectOf(host.Engine, "inner");
         Assert.Equal(new Rect(560 + 10, 340 + 20, 800 - 40, 400 - 60), inner);
@@ -83,7 +83,7 @@ public class LayoutTests
     {
         var host = Host((scene, canvas) =>
         {
-            var b = UiBuilder.Button(canvas, "round", string.Empty, Center, Vector2.Zero, new Vector2(300, 300), shape: ImageShape.Circle);
+            var b = UiBuilder.Standard.Button(canvas, "round", string.Empty, Center, Vector2.Zero, new Vector2(300, 300), shape: ImageShape.Circle);
         }, 1920, 1080);
         var ui = UiSystem.Of(host.Engine);
         Assert.NotNull(ui.Raycast(new Vector2(960, 540)));
@@ -100,19 +100,19 @@ public class LayoutTests
         Image? img = null;
         var host = Host((scene, canvas) =>
         {
-            var outer = UiBuilder.Group(canvas, "outer", Center, Vector2.Zero, new Vector2(500, 500)).SceneObject;
+            var outer = UiBuilder.Standard.Group(canvas, "outer", Center, Vector2.Zero, new Vector2(500, 500)).SceneObject;
             outer.AddComponent<CanvasGroup>(g =>
             {
                 g.Alpha = outerAlpha;
                 g.Interactable = outerInteractable;
             });
-            var inner = UiBuilder.Group(outer, "inner", Center, Vector2.Zero, new Vector2(400, 400)).SceneObject;
+            var inner = UiBuilder.Standard.Group(outer, "inner", Center, Vector2.Zero, new Vector2(400, 400)).SceneObject;
             inner.AddComponent<CanvasGroup>(g =>
             {
                 g.Alpha = innerAlpha;
                 g.IgnoreParentGroups = ignoreParents;
             });
-            img = UiBuilder.Panel(inner, "img", Center, Vector2.Zero, new Vector2(100, 100), Groundworks.Engine.Rendering.Color.White);
+            img = UiBuilder.Standard.Panel(inner, "img", Center, Vector2.Zero, new Vector2(100, 100), Groundworks.Engine.Rendering.Color.White);
         });
         CanvasGroup.Resolve(img!.SceneObject, out float alpha, out bool interactable, out _);
         Assert.Equal(expectAlpha, alpha, 4);

@@ -13,7 +13,7 @@ public class SliderJoystickDropdownTests
         Slider? slider = null;
         var host = Host((scene, canvas) =>
         {
-            slider = UiBuilder.Slider(canvas, "lift", Center, Vector2.Zero, new Vector2(600, 60), -1f, 1f, 0f);
+            slider = UiBuilder.Standard.Slider(canvas, "lift", Center, Vector2.Zero, new Vector2(600, 60), -1f, 1f, 0f);
             slider.AxisName = "FrontRodLifting";
             slider.ReturnsToRest = true;
         }, 1920, 1080);
@@ -42,7 +42,7 @@ public class SliderJoystickDropdownTests
     [Fact]
     public void Slider_set_from_code_clamps_and_notifies_only_on_change()
     {
-        var host = Host((scene, canvas) => UiBuilder.Slider(canvas, "vol", Center, Vector2.Zero, new Vector2(600, 60), 0f, 1f, 1f));
+        var host = Host((scene, canvas) => UiBuilder.Standard.Slider(canvas, "vol", Center, Vector2.Zero, new Vector2(600, 60), 0f, 1f, 1f));
         var slider = host.Scene!.Find("vol")!.GetComponent<Slider>()!;
         int events = 0;
         slider.OnValueChanged.AddListener(_ => events++);
@@ -71,7 +71,7 @@ public class SliderJoystickDropdownTests
     {
         Joystick? stick = null;
         var host = Host((scene, canvas) =>
-            stick = UiBuilder.Joystick(canvas, "stick", Center, Vector2.Zero, 400, "ExcavatorHorizontal", "ExcavatorVerticle"), 1920, 1080);
+            stick = UiBuilder.Standard.Joystick(canvas, "stick", Center, Vector2.Zero, 400, "ExcavatorHorizontal", "ExcavatorVerticle"), 1920, 1080);
         var input = InputState.Of(host.Engine);
         float radius = 200 * stick!.HandleRange;
         var centre = new Vector2(960, 540);
@@ -91,7 +91,7 @@ public class SliderJoystickDropdownTests
     public void Hiding_a_held_joystick_returns_its_axes_to_zero()
     {
         Joystick? stick = null;
-        var host = Host((scene, canvas) => stick = UiBuilder.Joystick(canvas, "stick", Center, Vector2.Zero, 400, "RodLifting", null));
+        var host = Host((scene, canvas) => stick = UiBuilder.Standard.Joystick(canvas, "stick", Center, Vector2.Zero, 400, "RodLifting", null));
         var input = InputState.Of(host.Engine);
         var c = UiTestDriver.CenterOf(host.Engine, "stick");
         UiTestDriver.PointerDownAt(host, c);
@@ -109,8 +109,8 @@ public class SliderJoystickDropdownTests
         Button? behind = null;
         var host = Host((scene, canvas) =>
         {
-            behind = UiBuilder.Button(canvas, "behind", "B", Center, new Vector2(0, 120), new Vector2(400, 300));
-            dd = UiBuilder.Dropdown(canvas, "quality", Center, new Vector2(0, -100), new Vector2(400, 80), new[] { "Low", "Medium", "High" });
+            behind = UiBuilder.Standard.Button(canvas, "behind", "B", Center, new Vector2(0, 120), new Vector2(400, 300));
+            dd = UiBuilder.Standard.Dropdown(canvas, "quality", Center, new Vector2(0, -100), new Vector2(400, 80), new[] { "Low", "Medium", "High" });
         }, 1920, 1080);
         var changes = new List<int>();
         dd!.OnValueChanged.AddListener(changes.Add);

@@ -16,7 +16,7 @@ internal static class UiFixture
         UiTestDriver.Source(host.Engine).SetScreenSize(width, height);
         host.Engine.Scenes.Register(0, "ui", scene =>
         {
-            var canvas = UiBuilder.Canvas(scene, "Canvas");
+            var canvas = UiBuilder.Standard.Canvas(scene, "Canvas");
             build(scene, canvas.SceneObject);
         });
         host.Engine.Scenes.Load(0);

@@ -20,7 +20,7 @@ internal static class Effects
                 + (0.25f * noise.Next() * Synth.AttackDecay(t, 0.0005f, 0.003f));
         }
 
-        return Finish("click", b, 0.7f);
+        return Finish("click", b, SoundLevels.EffectLufs);
     }
 
     /// <summary>Air rushing past: noise through a filter that opens and closes.</summary>
@@ -42,7 +42,7 @@ internal static class Effects
             b[i] = (lp2 - (slow * 0.5f)) * sweep * sweep;
         }
 
-        return Finish("whoosh", b, 0.75f);
+        return Finish("whoosh", b, SoundLevels.EffectLufs);
     }
 
     /// <summary>A friendly two-partial beep.</summary>
@@ -56,67 +56,52 @@ internal static class Effects
             b[i] = env * ((0.8f * Synth.Sine(t * 988f)) + (0.2f * Synth.Sine(t * 1976f)));
         }
 
-        return Finish("beep", b, 0.7f);
+        return Finish("beep", b, SoundLevels.EffectLufs);
     }
 
-    /// <summary>A cab door: latch click, a low thud, a short rattle.</summary>
+    /// <summary>
+    /// A cab door: a latch click, the panel's thud (pitched where a small speaker still plays it)
+    /// with the door skin ringing, and a short rattle. Made to sound as loud as the other effects at
+    /// the volume the cabin plays it.
+    /// </summary>
     public static AudioClip Door()
     {
         var b = Buffer(0.5f);
         var noise = new Noise(29);
-        float lp = 0f;
+        var latchBand = Biquad.BandPass(2600, 1.2, SampleRate);
+        var skin = Biquad.BandPass(330, 6.0, SampleRate);
+        var rattleBand = Biquad.LowPass(1500, 0.7, SampleRate);
         for (int i = 0; i < b.Length; i++)
         {
             float t = T(i);
-            float thud = Synth.Sine((t * 85f) + (6f * t)) * Synth.AttackDecay(t - 0.02f, 0.003f, 0.09f);
-            float latch = noise.Next() * Synth.AttackDecay(t, 0.0005f, 0.006f);
-            lp += 0.15f * (noise.Next() - lp);
-            float rattle = lp * Synth.AttackDecay(t - 0.03f, 0.002f, 0.08f) * (0.6f + (0.4f * Synth.Sine(t * 23f)));
-            b[i] = (0.9f * thud) + (0.5f * latch) + (0.9f * rattle);
-        }
-
-        return Finish("door", b, 0.8f);
-    }
-
-    /// <summary>A wall coming down: a deep rumble with falling chunks and dust.</summary>
-    public static AudioClip Collapse()
-    {
-        const float len = 2.4f;
-        var b = Buffer(len);
-        var noise = new Noise(31);
-        var chunks = new Noise(37);
-        float lp1 = 0f, lp2 = 0f, hp = 0f;
-        float nextChunk = 0f, chunkAt = -1f, chunkPitch = 60f;
-        for (int i = 0; i < b.Length; i++)
-        {
-            float t = T(i);
-            if (t >= nextChunk)
-            {
-                chunkAt = t;
-                chunkPitch = 45f + (chunks.Next01() * 70f);
-                nextChunk = t + 0.05f + (chunks.Next01() * 0.22f * (1f + t));
-            }
-
             float n = noise.Next();
-            lp1 += 0.02f * (n - lp1);
-            lp2 += 0.02f * (lp1 - lp2);
-            hp += 0.3f * (n - hp);
-            float swell = Synth.AttackDecay(t, 0.08f, 0.9f);
-            float chunk = Synth.Sine((t - chunkAt) * chunkPitch) * Synth.AttackDecay(t - chunkAt, 0.002f, 0.06f);
-            b[i] = (lp2 * 9f * swell) + (0.5f * chunk * (1.2f - (t / len))) + (0.15f * hp * Synth.AttackDecay(t, 0.05f, 0.5f));
+            float latch = (float)latchBand.Next(n * Synth.AttackDecay(t, 0.0005f, 0.005f));
+            float hit = t - 0.018f;
+            float thudPhase = (95f * hit) + (55f * 0.03f * (1f - MathF.Exp(-MathF.Max(hit, 0f) / 0.03f)));
+            float thud = Synth.Sine(thudPhase) * Synth.AttackDecay(hit, 0.003f, 0.075f);
+            float ring = (float)skin.Next(n * Synth.AttackDecay(hit, 0.001f, 0.012f));
+            float rattle = (float)rattleBand.Next(n) * Synth.AttackDecay(t - 0.03f, 0.002f, 0.07f) * (0.6f + (0.4f * Synth.Sine(t * 23f)));
+            b[i] = (0.8f * latch) + thud + (2.2f * ring) + (0.8f * rattle);
         }
 
-        return Finish("collapse", b, 0.85f);
+        Biquad.HighPass(40, 0.7071, SampleRate).Run(b, loop: false);
+        Synth.FadeEdges(b, SampleRate);
+        Synth.FadeOut(b, SampleRate, 0.2f);
+        Synth.SaturateTo(b, SampleRate, SoundLevels.AtVolume(SoundLevels.EffectLufs, SoundLevels.DoorVolume), SoundLevels.PeakCeiling);
+        return new AudioClip("door", b, SampleRate);
     }
+
+    /// <summary>A wall coming down: a rumble that swells and settles, falling chunks and crumbling debris, then dust.</summary>
+    public static AudioClip Collapse() => CollapseSound.Make(SampleRate);
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
     private static float T(int i) => (float)i / SampleRate;
 
-    private static AudioClip Finish(string name, float[] b, float peak)
+    private static AudioClip Finish(string name, float[] b, float lufs)
     {
         Synth.FadeEdges(b, SampleRate);
-        Synth.Normalize(b, peak);
+        Loudness.Normalize(b, SampleRate, lufs, SoundLevels.PeakCeiling);
         return new AudioClip(name, b, SampleRate);
     }
 }

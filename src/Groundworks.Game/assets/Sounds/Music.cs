@@ -36,7 +36,7 @@ internal static class Music
             20, 1, 81, 21, 1, 79, 22, 2, 76,
             24, 1, 77, 25, 1, 74, 26, 1, 77, 27, 1, 81,
             28, 1.5f, 79, 29.5f, 0.5f, 77, 30, 2, 74);
-        return t.Render("music_menu", loop: true);
+        return t.Render("music_menu", loop: true, SoundLevels.MusicLufs);
     }
 
     /// <summary>Busy and bright: Am – F – C – G – Am – F – G – G at 116 bpm with a driving bass and light drums.</summary>
@@ -74,7 +74,7 @@ internal static class Music
             20, 1, 81, 21, 0.5f, 77, 21.5f, 0.5f, 76, 22, 2, 72,
             24, 0.5f, 74, 24.5f, 0.5f, 76, 25, 0.5f, 79, 25.5f, 0.5f, 76, 26, 1, 74, 27, 1, 71,
             28, 2, 74, 30, 1, 71, 31, 1, 67);
-        return t.Render("music_gameplay", loop: true);
+        return t.Render("music_gameplay", loop: true, SoundLevels.MusicLufs);
     }
 
     /// <summary>A rising bell arpeggio that lands on a bright major chord.</summary>
@@ -87,7 +87,7 @@ internal static class Music
         t.Bass(0, 1f, 48f).Bass(1, 1f, 55f, 0.6f).Bass(2, 3f, 48f);
         t.Keys(2f, 0.5f, 79f, 0.4f).Keys(2.5f, 0.5f, 84f, 0.35f).Keys(3f, 0.5f, 88f, 0.3f);
         t.Drum(2f, Instrument.Kick, 0.7f);
-        return t.Render("level_complete", loop: false, tailSeconds: 0.9f);
+        return t.Render("level_complete", loop: false, SoundLevels.EffectLufs, tailSeconds: 1.9f);
     }
 
     /// <summary>Three falling notes and a sagging last one — a friendly "oh no".</summary>
@@ -97,6 +97,6 @@ internal static class Music
         t.Line(Instrument.Lead, 0.8f, 0, 0.6f, 67, 0.75f, 0.6f, 66, 1.5f, 0.6f, 65, 2.25f, 2f, 64);
         t.Pad(2.25f, 2f, 0.45f, 52f, 55f, 60f);
         t.Bass(0, 0.6f, 43f, 0.6f).Bass(0.75f, 0.6f, 42f, 0.6f).Bass(1.5f, 0.6f, 41f, 0.6f).Bass(2.25f, 2f, 40f, 0.8f);
-        return t.Render("level_fail", loop: false, tailSeconds: 0.6f);
+        return t.Render("level_fail", loop: false, SoundLevels.EffectLufs, tailSeconds: 1.2f);
     }
 }

@@ -17,7 +17,8 @@ internal static class NoteRenderer
         _ => 0.3f,
     };
 
-    public static void Render(float[] buffer, int sampleRate, float bpm, IReadOnlyList<Note> notes, bool loop)
+    /// <param name="ring">How many times its <see cref="Tail"/> each note may ring (a jingle's last chord is left to die away).</param>
+    public static void Render(float[] buffer, int sampleRate, float bpm, IReadOnlyList<Note> notes, bool loop, float ring = 1f)
     {
         float spb = 60f / bpm;
         for (int k = 0; k < notes.Count; k++)
@@ -27,7 +28,7 @@ internal static class NoteRenderer
             float len = note.Beats * spb;
             float f = Synth.MidiToHz(note.Midi);
             int s0 = (int)(start * sampleRate);
-            int count = (int)((len + Tail(note.Instrument)) * sampleRate);
+            int count = (int)((len + (ring * Tail(note.Instrument))) * sampleRate);
             var noise = new Noise((uint)(k * 7919) + 17u);
             float lp = 0f;
 

@@ -29,25 +29,22 @@ public sealed class SoundBank
 
     private SoundBank()
     {
-        // the clips do not depend on each other: make them side by side (about 4x faster on 8 cores)
-        var makers = new List<Func<AudioClip>>();
+        // the clips do not depend on each other: make them side by side, the two long music loops
+        // first so they never wait behind the short ones (about 4x faster on 8 cores)
+        var makers = new List<Func<AudioClip>> { Music.Menu, Music.Gameplay, Music.LevelComplete, Effects.Collapse };
         foreach (var v in EngineLoops.Voices)
         {
             var voice = v;
             makers.Add(() => EngineLoops.Make(voice));
         }
 
+        makers.Add(Music.LevelFail);
         makers.Add(Effects.Click);
         makers.Add(Effects.Whoosh);
         makers.Add(Effects.Beep);
         makers.Add(Effects.Door);
-        makers.Add(Effects.Collapse);
-        makers.Add(Music.LevelComplete);
-        makers.Add(Music.LevelFail);
-        makers.Add(Music.Menu);
-        makers.Add(Music.Gameplay);
         var made = new AudioClip[makers.Count];
-        Parallel.For(0, makers.Count, i => made[i] = makers[i]());
+        Parallel.For(0, makers.Count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i => made[i] = makers[i]());
         foreach (var clip in made)
         {
             Add(clip);
@@ -56,7 +53,7 @@ public sealed class SoundBank
 
     /// <summary>
     /// Starts making the bank on a worker thread so it is ready by the time the first scene asks
-    /// (the splash screen hides the ~0.2 s it takes); <see cref="Instance"/> waits for it if not.
+    /// (the splash screen hides the ~0.3 s it takes); <see cref="Instance"/> waits for it if not.
     /// </summary>
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Shared.Value);
 

@@ -138,6 +138,61 @@ internal static class Synth
         }
     }
 
+    /// <summary>
+    /// Saturates the buffer just as hard as it takes to sound <paramref name="targetLufs"/> with its
+    /// peak at <paramref name="peakCeiling"/> (a sparse sound needs more drive than a dense one),
+    /// then takes out the offset the saturation leaves. Gives up at a drive of 5.
+    /// </summary>
+    public static void SaturateTo(float[] buffer, int sampleRate, float targetLufs, float peakCeiling)
+    {
+        Normalize(buffer, 1f);
+        var trial = new float[buffer.Length];
+        float low = 0.5f, high = 5f;
+        for (int step = 0; step < 5; step++)
+        {
+            float mid = 0.5f * (low + high);
+            Drive(buffer, trial, mid, peakCeiling);
+            if (Loudness.Integrated(trial, sampleRate) >= targetLufs)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid;
+            }
+        }
+
+        Drive(buffer, trial, high, peakCeiling);
+        Array.Copy(trial, buffer, buffer.Length);
+        RemoveDc(buffer);
+        Loudness.Normalize(buffer, sampleRate, targetLufs, peakCeiling);
+    }
+
+    private static void Drive(float[] source, float[] into, float drive, float peakCeiling)
+    {
+        float k = peakCeiling / MathF.Tanh(drive);
+        for (int i = 0; i < source.Length; i++)
+        {
+            into[i] = k * MathF.Tanh(drive * source[i]);
+        }
+    }
+
+    /// <summary>Takes out the buffer's mean (a loop's DC offset is exactly its mean).</summary>
+    public static void RemoveDc(float[] buffer)
+    {
+        double sum = 0;
+        foreach (float s in buffer)
+        {
+            sum += s;
+        }
+
+        float mean = buffer.Length == 0 ? 0f : (float)(sum / buffer.Length);
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] -= mean;
+        }
+    }
+
     /// <summary>Gentle saturation that keeps small signals nearly linear and never exceeds ±1.</summary>
     public static float SoftClip(float x) => MathF.Tanh(x);
 
@@ -150,6 +205,16 @@ internal static class Synth
         }
 
         return t;
+    }
+
+    /// <summary>A smooth fade over the last <paramref name="seconds"/> of a one-shot, so a ringing tail dies away instead of stopping.</summary>
+    public static void FadeOut(float[] buffer, int sampleRate, float seconds)
+    {
+        int n = Math.Min(buffer.Length, (int)(seconds * sampleRate));
+        for (int i = 0; i < n; i++)
+        {
+            buffer[buffer.Length - 1 - i] *= Smooth((float)i / n);
+        }
     }
 
     /// <summary>Short fades at both ends of a one-shot, against clicks.</summary>

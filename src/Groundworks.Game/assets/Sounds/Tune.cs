@@ -73,38 +73,62 @@ internal sealed class Tune
         return this;
     }
 
-    public AudioClip Render(string name, bool loop, float tailSeconds = 0f)
+    /// <summary>
+    /// Mixes the busses and levels the result to <paramref name="lufs"/>. A loop is mixed hot into
+    /// the soft clip, which glues it together; a jingle is scaled to full scale before the clip,
+    /// so its loudest chord is not squashed, and its notes ring out over
+    /// <paramref name="tailSeconds"/> before a long fade.
+    /// </summary>
+    public AudioClip Render(string name, bool loop, float lufs, float tailSeconds = 0f)
     {
         int n = (int)((Seconds + (loop ? 0f : tailSeconds)) * SampleRate);
-        var pad = Bus(_pad, n, loop);
+        float ring = loop ? 1f : 2f;
+        var pad = Bus(_pad, n, loop, ring);
         Synth.LowPass(pad, 1400f, SampleRate, loop);
-        var bass = Bus(_bass, n, loop);
+        var bass = Bus(_bass, n, loop, ring);
         Synth.LowPass(bass, 900f, SampleRate, loop);
-        var keys = Bus(_keys, n, loop);
-        var melody = Bus(_melody, n, loop);
+        var keys = Bus(_keys, n, loop, ring);
+        var melody = Bus(_melody, n, loop, ring);
         Synth.Echo(melody, SampleRate, 60f / Bpm * 0.75f, 0.32f, 0.45f, loop);
-        var drums = Bus(_drums, n, loop);
+        var drums = Bus(_drums, n, loop, ring);
 
         var mix = new float[n];
         for (int i = 0; i < n; i++)
         {
-            float x = (0.32f * pad[i]) + (0.55f * bass[i]) + (0.3f * keys[i]) + (0.42f * melody[i]) + (0.4f * drums[i]);
-            mix[i] = Synth.SoftClip(x * 1.2f);
+            mix[i] = (0.32f * pad[i]) + (0.55f * bass[i]) + (0.3f * keys[i]) + (0.42f * melody[i]) + (0.4f * drums[i]);
+        }
+
+        float drive = 1.2f;
+        if (!loop)
+        {
+            float peak = 0f;
+            foreach (float x in mix)
+            {
+                peak = MathF.Max(peak, MathF.Abs(x));
+            }
+
+            drive = peak > 0f ? MathF.Min(drive, 1f / peak) : drive;
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            mix[i] = Synth.SoftClip(mix[i] * drive);
         }
 
         if (!loop)
         {
-            Synth.FadeEdges(mix, SampleRate, 0.01f);
+            Synth.FadeEdges(mix, SampleRate, 0.005f);
+            Synth.FadeOut(mix, SampleRate, MathF.Min(0.4f, tailSeconds));
         }
 
-        Synth.Normalize(mix, 0.85f);
+        Loudness.Normalize(mix, SampleRate, lufs, SoundLevels.PeakCeiling);
         return new AudioClip(name, mix, SampleRate);
     }
 
-    private float[] Bus(List<Note> notes, int n, bool loop)
+    private float[] Bus(List<Note> notes, int n, bool loop, float ring)
     {
         var b = new float[n];
-        NoteRenderer.Render(b, SampleRate, Bpm, notes, loop);
+        NoteRenderer.Render(b, SampleRate, Bpm, notes, loop, ring);
         return b;
     }
 }

@@ -1,18 +1,27 @@
 using System.Numerics;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 0, level 6: tractor on the beach road.</summary>
 public static class Level0_6
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Drive the tractor over all seven sand patches on the beach road. Stay out of the water!").Hint("Follow the beach road");
-        b.Machine(6, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        var task0 = b.Task(0);
-        b.Target(task0, "BeachRoad", new Vector3(0f, 0f, 60f), "Sand patches");
-        b.Sign(task0, new Vector3(0f, 0f, 12f), "Drive over the sand patches and stay out of the water", 8f);
-        LevelDecor.Beach(b);
-    }
+        Mode = 0,
+        Number = 6,
+        Objective = "Drive the tractor over all seven sand patches on the beach road. Stay out of the water!",
+        Hint = "Follow the beach road",
+        Machines = new[] { new LevelMachine(6, Vector3.Zero) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("BeachRoad", new Vector3(0f, 0f, 60f), "Sand patches") },
+                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 12f), "Drive over the sand patches and stay out of the water", 8f) },
+            },
+        },
+        Site = static b => LevelDecor.Beach(b),
+    };
 }

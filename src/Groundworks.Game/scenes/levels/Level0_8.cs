@@ -1,20 +1,28 @@
 using System.Numerics;
-using Groundworks.Game.Vehicles;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 0, level 8: delivery and the house build.</summary>
 public static class Level0_8
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Deliver the building materials to the building site with the transport truck and park it there. Keep off the fresh sand!").Hint("Building site behind the fence");
-        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        var task0 = b.Task(0);
-        var site = b.Target(task0, "BuildingSite", new Vector3(-20f, 0f, 60f), "Building site");
-        b.Sign(task0, new Vector3(-6f, 0f, 18f), "Park inside the ring at the building site", 8f);
-        ParkingZones.AttachTo(site, ParkingZones.YawFrom(Vector3.Zero, site.Transform.LocalPosition), isFinal: false);
-        LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f));
-    }
+        Mode = 0,
+        Number = 8,
+        Objective = "Deliver the building materials to the building site with the transport truck and park it there. Keep off the fresh sand!",
+        Hint = "Building site behind the fence",
+        Machines = new[] { new LevelMachine(3, Vector3.Zero) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("BuildingSite", new Vector3(-20f, 0f, 60f), "Building site") { Parking = new LevelParking(IsFinal: false, From: Vector3.Zero) } },
+                Signs = new[] { new LevelSign(new Vector3(-6f, 0f, 18f), "Park inside the ring at the building site", 8f) },
+            },
+        },
+        Site = static b => LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f)),
+        Autoplay = LevelAutoplay.Parking,
+    };
 }

@@ -1,19 +1,28 @@
 using System.Numerics;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 3: street demolition.</summary>
 public static class Level2_3
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Knock down all eleven old houses. Watch out for people on the street!").Hint("Houses line both sides of the street");
-        b.Cutscene(8f);
-        b.Machine(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        var task0 = b.Task(0);
-        b.Target(task0, "OldHouses", new Vector3(0f, 0f, 40f), "Houses");
-        b.Sign(task0, new Vector3(0f, 0f, 14f), "Swing the arm into the houses to knock them down");
-        LevelDecor.Street(b, 11);
-    }
+        Mode = 2,
+        Number = 3,
+        Objective = "Knock down all eleven old houses. Watch out for people on the street!",
+        Hint = "Houses line both sides of the street",
+        Opening = new LevelOpening(8f),
+        Machines = new[] { new LevelMachine(1, Vector3.Zero) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("OldHouses", new Vector3(0f, 0f, 40f), "Houses") },
+                Signs = new[] { new LevelSign(new Vector3(0f, 0f, 14f), "Swing the arm into the houses to knock them down") },
+            },
+        },
+        Site = static b => LevelDecor.Street(b, 11),
+    };
 }

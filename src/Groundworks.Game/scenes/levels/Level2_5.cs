@@ -1,20 +1,32 @@
 using System.Numerics;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 5: crane level.</summary>
 public static class Level2_5
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Lift three loads of sand into the truck with the crane.").Hint("Swing the boom over the truck");
-        b.Cutscene(8f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        var task0 = b.Task(0);
-        b.Target(task0, "TruckBed", new Vector3(12f, 0f, 6f), "Truck");
-        b.Sign(task0, new Vector3(0f, 0f, 0f), "Swing the grab over the sand pile, then over the truck", 8f);
-        b.Crane(Vector3.Zero);
-        Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(-10f, 0f, 10f), 5f, 2.6f, Props.Sand);
-        LevelProps.SandAndRoad(b, new Vector3(0f, 0f, 30f));
-    }
+        Mode = 2,
+        Number = 5,
+        Objective = "Lift three loads of sand into the truck with the crane.",
+        Hint = "Swing the boom over the truck",
+        Opening = new LevelOpening(8f),
+        Machines = new[] { LevelMachine.Crane(Vector3.Zero) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("TruckBed", new Vector3(12f, 0f, 6f), "Truck") },
+                Signs = new[] { new LevelSign(Vector3.Zero, "Swing the grab over the sand pile, then over the truck", 8f) },
+            },
+        },
+        Site = static b =>
+        {
+            Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(-10f, 0f, 10f), 5f, 2.6f, Props.Sand);
+            LevelProps.SandAndRoad(b, new Vector3(0f, 0f, 30f));
+        },
+    };
 }

@@ -1,30 +1,32 @@
 using System.Numerics;
-using Groundworks.Game.Vehicles;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 7: road surfacing.</summary>
 public static class Level2_7
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Bring the cement mixer in with the transport truck, park it and press MIX CEMENT. Then pour and roll the new road.").Hint("Mixer bay by the road works");
-        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
-        b.Machine(5, new Vector3(-8f, 0f, -14f), 0f);
-        b.Machine(6, new Vector3(8f, 0f, -14f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
-        b.Spawn(3, new Vector3(8f, 0f, -14f), 0f);
-        var task0 = b.Task(0);
-        var mixerBay = b.Target(task0, "MixerBay", new Vector3(-16f, 0f, 36f), "Mixer bay");
-        b.Sign(task0, new Vector3(-6f, 0f, 14f), "Park the mixer in the bay, then press MIX CEMENT", 8f);
-        ParkingZones.AttachTo(mixerBay, ParkingZones.YawFrom(Vector3.Zero, mixerBay.Transform.LocalPosition), isFinal: false);
-        var task1 = b.Task(1);
-        b.Target(task1, "RoadWorks", new Vector3(0f, 0f, 70f), "Road works");
-        var task2 = b.Task(2);
-        b.Target(task2, "RollStart", new Vector3(10f, 0f, 60f), "Roller");
+        Mode = 2,
+        Number = 7,
+        Objective = "Bring the cement mixer in with the transport truck, park it and press MIX CEMENT. Then pour and roll the new road.",
+        Hint = "Mixer bay by the road works",
+        Machines = new[] { new LevelMachine(3, Vector3.Zero), new LevelMachine(5, new Vector3(-8f, 0f, -14f)), new LevelMachine(6, new Vector3(8f, 0f, -14f)) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(-8f, 0f, -14f)), new LevelSpawn(3, new Vector3(8f, 0f, -14f)) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("MixerBay", new Vector3(-16f, 0f, 36f), "Mixer bay") { Parking = new LevelParking(IsFinal: false, From: Vector3.Zero) } },
+                Signs = new[] { new LevelSign(new Vector3(-6f, 0f, 14f), "Park the mixer in the bay, then press MIX CEMENT", 8f) },
+            },
+            new LevelTask { Targets = new[] { new LevelTarget("RoadWorks", new Vector3(0f, 0f, 70f), "Road works") } },
+            new LevelTask { Targets = new[] { new LevelTarget("RollStart", new Vector3(10f, 0f, 60f), "Roller") } },
+        },
+
         // the finished road up to the stretch being surfaced
-        b.Road(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, 50f));
-        LevelProps.MixerScene(b, new Vector3(-16f, 0f, 36f));
-    }
+        Roads = new[] { new LevelRoad(new Vector3(0f, 0f, -90f), new Vector3(0f, 0f, 50f)) },
+        Site = static b => LevelProps.MixerScene(b, new Vector3(-16f, 0f, 36f)),
+    };
 }

@@ -1,26 +1,33 @@
 using System.Numerics;
-using Groundworks.Game.Vehicles;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 8: depot and final zone.</summary>
 public static class Level2_8
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Park the transport truck at the depot, then drive the dump truck to the final zone. Keep off the fresh sand!").Hint("Depot first");
-        b.Cutscene(8f);
-        b.Machine(3, new Vector3(0f, 0f, 0f), 0f);
-        b.Machine(5, new Vector3(-8f, 0f, -14f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
-        var task0 = b.Task(0);
-        var depot = b.Target(task0, "Depot", new Vector3(-24f, 0f, 40f), "Depot");
-        ParkingZones.AttachTo(depot, ParkingZones.YawFrom(Vector3.Zero, depot.Transform.LocalPosition), isFinal: false);
-        b.Sign(task0, new Vector3(-9f, 0f, 15f), "Park the truck inside the depot ring", 8f);
-        var task1 = b.Task(1);
-        var final = b.Target(task1, "FinalZone", new Vector3(30f, 0f, 70f), "Final zone");
-        ParkingZones.AttachTo(final, ParkingZones.YawFrom(new Vector3(-8f, 0f, -14f), final.Transform.LocalPosition), isFinal: true);
-        b.Sign(task1, new Vector3(4f, 0f, 12f), "Drive the dump truck to the final zone", 8f);
-    }
+        Mode = 2,
+        Number = 8,
+        Objective = "Park the transport truck at the depot, then drive the dump truck to the final zone. Keep off the fresh sand!",
+        Hint = "Depot first",
+        Opening = new LevelOpening(8f),
+        Machines = new[] { new LevelMachine(3, Vector3.Zero), new LevelMachine(5, new Vector3(-8f, 0f, -14f)) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(-8f, 0f, -14f)) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("Depot", new Vector3(-24f, 0f, 40f), "Depot") { Parking = new LevelParking(IsFinal: false, From: Vector3.Zero) } },
+                Signs = new[] { new LevelSign(new Vector3(-9f, 0f, 15f), "Park the truck inside the depot ring", 8f) },
+            },
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("FinalZone", new Vector3(30f, 0f, 70f), "Final zone") { Parking = new LevelParking(IsFinal: true, From: new Vector3(-8f, 0f, -14f)) } },
+                Signs = new[] { new LevelSign(new Vector3(4f, 0f, 12f), "Drive the dump truck to the final zone", 8f) },
+            },
+        },
+        Autoplay = LevelAutoplay.Parking,
+    };
 }

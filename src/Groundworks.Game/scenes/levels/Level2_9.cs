@@ -1,29 +1,30 @@
 using System.Numerics;
-using Groundworks.Game.Vehicles;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
 /// <summary>Mode 2, level 9: alternating trucks.</summary>
 public static class Level2_9
 {
-    public static void Build(LevelBuilder b)
+    public static readonly LevelEntry Entry = new()
     {
-        b.Objective("Park the dump truck, bring in the transport truck, then drive the dump truck to the final zone.").Hint("Follow the markers");
-        b.Cutscene(8f);
-        b.Machine(3, new Vector3(8f, 0f, -14f), 0f);
-        b.Machine(5, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(2, new Vector3(8f, 0f, -14f), 0f);
-        b.Spawn(3, new Vector3(0f, 0f, 0f), 0f);
-        var task0 = b.Task(0);
-        var dumpBay = b.Target(task0, "DumpBay", new Vector3(-20f, 0f, 40f), "Parking");
-        ParkingZones.AttachTo(dumpBay, ParkingZones.YawFrom(Vector3.Zero, dumpBay.Transform.LocalPosition), isFinal: false);
-        b.Sign(task0, new Vector3(-8f, 0f, 16f), "Park the dump truck inside the ring", 8f);
-        var task1 = b.Task(1);
-        var truckBay = b.Target(task1, "TruckBay", new Vector3(20f, 0f, 40f), "Parking");
-        ParkingZones.AttachTo(truckBay, ParkingZones.YawFrom(new Vector3(8f, 0f, -14f), truckBay.Transform.LocalPosition), isFinal: false);
-        var task2 = b.Task(2);
-        var final = b.Target(task2, "FinalZone", new Vector3(0f, 0f, 80f), "Final zone");
-        ParkingZones.AttachTo(final, 0f, isFinal: true);
-    }
+        Mode = 2,
+        Number = 9,
+        Objective = "Park the dump truck, bring in the transport truck, then drive the dump truck to the final zone.",
+        Hint = "Follow the markers",
+        Opening = new LevelOpening(8f),
+        Machines = new[] { new LevelMachine(3, new Vector3(8f, 0f, -14f)), new LevelMachine(5, Vector3.Zero) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(8f, 0f, -14f)), new LevelSpawn(3, Vector3.Zero) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("DumpBay", new Vector3(-20f, 0f, 40f), "Parking") { Parking = new LevelParking(IsFinal: false, From: Vector3.Zero) } },
+                Signs = new[] { new LevelSign(new Vector3(-8f, 0f, 16f), "Park the dump truck inside the ring", 8f) },
+            },
+            new LevelTask { Targets = new[] { new LevelTarget("TruckBay", new Vector3(20f, 0f, 40f), "Parking") { Parking = new LevelParking(IsFinal: false, From: new Vector3(8f, 0f, -14f)) } } },
+            new LevelTask { Targets = new[] { new LevelTarget("FinalZone", new Vector3(0f, 0f, 80f), "Final zone") { Parking = new LevelParking(IsFinal: true, Yaw: 0f) } } },
+        },
+        Autoplay = LevelAutoplay.Parking,
+    };
 }

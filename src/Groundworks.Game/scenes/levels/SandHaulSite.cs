@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game.Scenes;
 
@@ -8,22 +9,32 @@ namespace Groundworks.Game.Scenes;
 /// </summary>
 public static class SandHaulSite
 {
-    public static void Build(LevelBuilder b, int excavator)
+    public static LevelEntry Entry(int mode, int number, int excavator, string objective, string hint) => new()
     {
-        b.Cutscene(10f);
-        b.Machine(excavator, new Vector3(0f, 0f, 0f), 0f);
-        b.Machine(3, new Vector3(-8f, 0f, -14f), 0f);
-        b.Spawn(1, new Vector3(0f, 0f, 0f), 0f);
-        b.Spawn(2, new Vector3(-8f, 0f, -14f), 0f);
-        var task0 = b.Task(0);
-        b.Target(task0, "SandPile", new Vector3(14f, 0f, 16f), "Sand pile");
-        b.Target(task0, "DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck");
-        b.Sign(task0, new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f);
-        b.Sign(task0, new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f);
-        var task1 = b.Task(1);
-        b.Target(task1, "FinalZone", new Vector3(-36f, 0f, 62f), "Final zone");
-        b.Sign(task1, new Vector3(-22f, 0f, 24f), "Drive the truck to the final zone", 8f);
-        Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
-        LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
-    }
+        Mode = mode,
+        Number = number,
+        Objective = objective,
+        Hint = hint,
+        Opening = new LevelOpening(10f),
+        Machines = new[] { new LevelMachine(excavator, Vector3.Zero), new LevelMachine(3, new Vector3(-8f, 0f, -14f)) },
+        Spawns = new[] { new LevelSpawn(1, Vector3.Zero), new LevelSpawn(2, new Vector3(-8f, 0f, -14f)) },
+        Tasks = new[]
+        {
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("SandPile", new Vector3(14f, 0f, 16f), "Sand pile"), new LevelTarget("DumpTruckBay", new Vector3(24f, 0f, 4f), "Dump truck") },
+                Signs = new[] { new LevelSign(new Vector3(5f, 0f, 6f), "Drive to the sand pile", 5f), new LevelSign(new Vector3(10f, 0f, 11.5f), "Lower the bucket into the sand", 4f) },
+            },
+            new LevelTask
+            {
+                Targets = new[] { new LevelTarget("FinalZone", new Vector3(-36f, 0f, 62f), "Final zone") },
+                Signs = new[] { new LevelSign(new Vector3(-22f, 0f, 24f), "Drive the truck to the final zone", 8f) },
+            },
+        },
+        Site = static b =>
+        {
+            Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(14f, 0f, 16f), 6f, 3.2f, Props.Sand);
+            LevelDecor.ParkedTruck(b, new Vector3(28f, 0f, 4f), 90f);
+        },
+    };
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Physics;
+using Groundworks.Engine.UI;
+using Groundworks.Game.Scenes;
+
+namespace Groundworks.Game;
+
+/// <summary>
+/// Puts a tutorial trigger on a level's route: a drive-through zone with a marker post, and the
+/// help card it shows for 4 s (the same card serves every mode: it is both the sign of modes 0
+/// and 2 and the sign of mode 1).
+/// </summary>
+public static class TutorialSign
+{
+    public static Tutorial Add(Scene scene, SceneObject parent, SceneObject canvas, Vector3 position, Vector3 size, string text)
+    {
+        var zone = scene.CreateObject("Tutorial", parent);
+        zone.Transform.LocalPosition = position;
+        zone.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+            c.IsTrigger = true;
+        });
+
+        var card = GameUi.Kit.Panel(canvas, "TutorialSign", GameUi.Top, new Vector2(0f, 470f), new Vector2(900f, 96f), GameUi.Glass, radius: 32f, pivot: GameUi.Top);
+        card.OutlineColor = GameUi.PanelEdge;
+        card.OutlineWidth = 3f;
+        card.RaycastTarget = false;
+        var label = GameUi.Kit.Label(card.SceneObject, "Text", text, GameUi.Center, Vector2.Zero, new Vector2(860f, 84f), 34f);
+        label.Bold = true;
+        card.SceneObject.SetActive(false);
+
+        return zone.AddComponent<Tutorial>(t =>
+        {
+            t.Tex = card.SceneObject;
+            t.Tfl = card.SceneObject;
+        });
+    }
+}
