@@ -29,6 +29,7 @@ public static class GameSetup
         // one physics step for every scene; the stored graphics preset before the window opens
         engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
         QualityPresets.Apply(engine, QualityPresets.Stored(engine));
+        FirstLaunchQuality.Install(engine);
 
         // the ads layer's splash screen is the app's first scene; it hands over to the menu
         Ads.AdsLayer.Install(engine);

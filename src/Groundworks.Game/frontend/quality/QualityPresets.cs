@@ -36,10 +36,16 @@ public static class QualityPresets
         display.VSync = preset.VSyncCount > 0;
     }
 
-    /// <summary>The stored preset, checked: an unknown number is logged and the high preset used.</summary>
+    /// <summary>
+    /// The stored preset, checked: the player's pick, else the one the game picked for a weak
+    /// renderer (<see cref="FirstLaunchQuality"/>), else high. An unknown number is logged and the
+    /// high preset used.
+    /// </summary>
     public static QualityPreset Stored(GameEngine engine)
     {
-        int stored = GamePrefs.Store(engine).GetInt(StoreKey, High);
+        var store = GamePrefs.Store(engine);
+        string key = !store.HasKey(StoreKey) && store.HasKey(FirstLaunchQuality.PickedKey) ? FirstLaunchQuality.PickedKey : StoreKey;
+        int stored = store.GetInt(key, High);
         if (Find(stored) is { } preset)
         {
             return preset;
