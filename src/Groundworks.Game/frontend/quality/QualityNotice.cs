@@ -1,4 +1,5 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Tweening;
 using Groundworks.Engine.UI;
@@ -57,6 +58,7 @@ public sealed class QualityNotice : Component
         }
 
         Shown = true;
+        Log.Info("told the player the graphics preset was set to low for this computer");
         quality.NoticeShown();
         toast.SetActive(true);
         var shown = toast;
