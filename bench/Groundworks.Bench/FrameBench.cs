@@ -45,6 +45,10 @@ public static class FrameBench
         var engine = new GameEngine(clock);
         var options = new GameOptions { Mode = o.Mode, Level = level ? o.Level : null, SceneName = level ? null : o.Scene ?? ShowcaseScene.Name, Autoplay = autoplay };
         GameSetup.Install(engine, options);
+
+        // the bench sets the renderer's knobs itself: a preset on record keeps the first-launch fit
+        // for a weak renderer from switching them to low under it
+        GamePrefs.Store(engine).SetInt(QualityPresets.StoreKey, QualityPresets.High);
         var settings = DisplaySettings.For(engine);
         settings.SetResolution(o.Width, o.Height, false);
         settings.TargetFrameRate = 0;
