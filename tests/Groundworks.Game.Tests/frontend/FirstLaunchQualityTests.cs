@@ -1,3 +1,4 @@
+using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Storage;
 
@@ -91,5 +92,21 @@ public class FirstLaunchQualityTests
         {
             Directory.Delete(dir, true);
         }
+    }
+
+    [Fact]
+    public void The_pick_belongs_to_the_computer_and_stays_out_of_a_run_s_end_state()
+    {
+        static List<string> Prefs(MenuFixture f) =>
+            EndState.Describe(f.Engine, GameReplay.PrivateKeys).FindAll(static l => l.StartsWith("pref ", StringComparison.Ordinal));
+
+        var weak = new MenuFixture();
+        Verdict(weak, RendererVerdict.Weak);
+        weak.Frame();
+        Assert.True(weak.Store.HasKey(FirstLaunchQuality.PickedKey) && weak.Store.HasKey(FirstLaunchQuality.ShownKey));
+        var capable = new MenuFixture();
+        Verdict(capable, RendererVerdict.Capable);
+        capable.Frame();
+        Assert.Equal(Prefs(capable), Prefs(weak));
     }
 }
