@@ -20,6 +20,9 @@ public static class Program
         ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
         ["soak"] = ("random input over every level and the menu, MINUTES of run time each (10); [--seed N] [--only 0.3,menu] [--jobs N]", SoakBench.Run),
         ["meshes"] = ("meshes and textures the menu and the heaviest levels hold, and the copies among them; [menu] [M.L ...]", MeshBench.Run),
+        ["cold-start"] = ("fresh app process to its first frame and to the menu, consent answered, remote values cached, no start-up ad; [RUNS] (7); needs X", ColdStartBench.Run),
+        ["level-memory"] = ("peak resident memory of the windowed app playing levels by autoplay; [M.L ...] (2.3 0.1 2.5) [--seconds S] (20); needs X", LevelMemoryBench.Run),
+        ["autoplay-speed"] = ("every level's --autoplay run headless, as a multiple of real time; [SECONDS] of game time a level (30)", AutoplaySpeedBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

@@ -54,6 +54,9 @@ public sealed class WindowedHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Called after each frame that was drawn and shown.</summary>
+    public Action? FrameDrawn { get; set; }
+
     /// <summary>
     /// Runs until the window closes, or for <paramref name="frames"/> frames / <paramref name="seconds"/>
     /// seconds. With <paramref name="screenshotPath"/> the last frame is saved there. Returns the exit code.
@@ -138,6 +141,7 @@ public sealed class WindowedHost : IDisposable
 
         bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
         Raylib.EndDrawing();
+        FrameDrawn?.Invoke();
         FramesRun++;
         return ok;
     }
