@@ -28,6 +28,7 @@ public static class WindowedRun
         replay.Install(engine);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        engine.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         if (paths is not null)
         {
             engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
@@ -80,6 +81,7 @@ public static class WindowedRun
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
         StartupMarks.LogPeak();
+        GameSetup.End(engine);
         replay.Finish(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
