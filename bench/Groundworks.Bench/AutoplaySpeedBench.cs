@@ -11,8 +11,9 @@ namespace Groundworks.Bench;
 /// Every level started headless as <c>--headless --mode M --level L --autoplay</c> starts it: after
 /// its first seconds (load, opening), <c>SECONDS</c> of game time (30) at 1/60 s a frame are timed,
 /// and the speed is printed as a multiple of real time. A level without a scripted solution runs
-/// with its controls left alone and is marked so. Prints the slowest and the wall time of all.
-/// Optional argument: SECONDS.
+/// with its controls left alone and is marked so. Prints the slowest and the wall time of all. On a
+/// busy machine wall time says more about the neighbours than about the game: <c>x_cpu</c> divides the
+/// same game time by the processor time the process spent instead. Optional argument: SECONDS.
 /// </summary>
 public static class AutoplaySpeedBench
 {
@@ -29,12 +30,14 @@ public static class AutoplaySpeedBench
         Time(Start(0, 1), frames);
         Time(Start(2, 5), frames);
 
-        double slowest = double.MaxValue, wall = 0;
+        double slowest = double.MaxValue, slowestCpu = double.MaxValue, wall = 0;
         string slowestName = string.Empty;
         foreach (var entry in LevelCatalogue.All())
         {
             var host = Start(entry.Mode, entry.Number);
+            var cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             double elapsed = Time(host, frames);
+            double cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalSeconds;
             wall += elapsed;
             double x = frames * Dt / elapsed;
             string name = "autoplay-speed.m" + entry.Mode + "_l" + entry.Number;
@@ -44,6 +47,8 @@ public static class AutoplaySpeedBench
             }
 
             CoreBench.Print(name + ".x_realtime", x, "x");
+            CoreBench.Print(name + ".x_cpu", frames * Dt / Math.Max(cpu, 1e-6), "x");
+            slowestCpu = Math.Min(slowestCpu, frames * Dt / Math.Max(cpu, 1e-6));
             if (x < slowest)
             {
                 slowest = x;
@@ -53,6 +58,7 @@ public static class AutoplaySpeedBench
 
         Console.WriteLine("# slowest: " + slowestName + "; " + seconds + " s of game time a level");
         CoreBench.Print("autoplay-speed.slowest_x_realtime", slowest, "x");
+        CoreBench.Print("autoplay-speed.slowest_x_cpu", slowestCpu, "x");
         CoreBench.Print("autoplay-speed.all_levels_wall_s", wall, "s");
         return 0;
     }

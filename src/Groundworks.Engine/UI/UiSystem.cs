@@ -190,6 +190,20 @@ public sealed class UiSystem : IUiRouter
         _activeCanvases.AddActive(Engine.Scenes.Active, _scratch);
         _keptCanvases.AddActive(Engine.Scenes.Persistent, _scratch);
 
+        // most frames find them in order already: keep that order as it is
+        bool sorted = true;
+        for (int i = 1; i < _scratch.Count && sorted; i++)
+        {
+            sorted = _scratch[i - 1].SortOrder <= _scratch[i].SortOrder;
+        }
+
+        if (sorted)
+        {
+            into.AddRange(_scratch);
+            _scratch.Clear();
+            return;
+        }
+
         // insertion sort keeps equal sort orders in scene order and does not allocate
         foreach (var c in _scratch)
         {
