@@ -17,6 +17,9 @@ internal sealed class SceneComponents<T>
     {
         if (scene is null)
         {
+            // between scenes: hold nothing of the one that went
+            _all.Clear();
+            _scene = null;
             return;
         }
 
