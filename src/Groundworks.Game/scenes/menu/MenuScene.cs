@@ -30,6 +30,8 @@ public static class MenuScene
         truck.Transform.Position = new Vector3(-2f, 0f, -4f);
         truck.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
         Props.Pile(scene, "Pile", env, new Vector3(-18f, 0f, -1f), 5f, 3f, Props.Sand);
+        // the yard is worn from the digger to the pile and the truck
+        MenuGround.Build(scene, env, new[] { new Vector2(-12f, -10f), new Vector2(-18f, -1f), new Vector2(-2f, -4f) }, new Vector2(ShowroomStage.Centre.X, ShowroomStage.Centre.Z));
 
         scene.CreateObject("MyStore").AddComponent<MyStoreHandler>();
         var refs = new MenuRefs();
