@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Scenes;
 
@@ -85,5 +86,16 @@ public static class MenuScene
         scene.CreateObject("LowMemory").AddComponent<LowMemory>();
         // below the top banner's strip
         SaveWarning.Add(scene, 90f);
+
+        // the pages are laid out for 1080 units of height: a window wider than 16:9 widens them
+        var canvases = new List<Canvas>();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(canvases, includeInactive: true);
+            foreach (var c in canvases)
+            {
+                c.KeepReferenceHeight = true;
+            }
+        }
     }
 }
