@@ -33,6 +33,7 @@ public static class MenuMainPage
         }
 
         Links(page, r);
+        CrossPromoIcons(page);
         // the bottom row shares one centre line; the garage and quit stay clear of the links at 4:3
         GameUi.Kit.Button(page, "GarageButton", "GARAGE", GameUi.BottomRight, new Vector2(-60f, -56f), new Vector2(380f, 124f), GameUi.Go, fontSize: 50f,
             onClick: static () => Menus_Script_Handler.msh?.garageButton());
@@ -135,7 +136,8 @@ public static class MenuMainPage
 
     /// <summary>
     /// The outward links: rate, more games and privacy at the bottom left, the four social pages in a
-    /// row left of the settings button, so the bottom row leaves room for quit and the garage even at 4:3.
+    /// row between the title and the settings button, so the bottom row leaves room for quit and the
+    /// garage even at 4:3.
     /// </summary>
     private static void Links(SceneObject page, MenuRefs r)
     {
@@ -147,13 +149,46 @@ public static class MenuMainPage
         GameUi.Kit.Button(page, "MoreAppsButton", "MORE GAMES", bl, new Vector2(330f, y), size, GameUi.Blue, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.moreAppsButton());
         r.PrivacyButton = GameUi.Kit.Button(page, "PrivacyButton", "PRIVACY", bl, new Vector2(600f, y), size, MenuStyle.OffFace, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.privacyButton_Click()).SceneObject;
         var tr = GameUi.TopRight;
-        var round = new Vector2(80f, 80f);
-        // the settings button spans 60 to 360 from the right edge and 176 to 272 down: the row shares its centre line
-        float top = 184f;
-        GameUi.Kit.Button(page, "FacebookButton", "f", tr, new Vector2(-666f, top), round, Engine.Rendering.Color.FromHex("#3B5998", GameUi.Blue), Engine.UI.ImageShape.Circle, 42f, onClick: static () => Menus_Script_Handler.msh?.visitFacebook());
-        GameUi.Kit.Button(page, "YoutubeButton", "▶", tr, new Vector2(-570f, top), round, GameUi.Stop, Engine.UI.ImageShape.Circle, 34f, onClick: static () => Menus_Script_Handler.msh?.visitYoutube());
-        GameUi.Kit.Button(page, "TwitterButton", "X", tr, new Vector2(-474f, top), round, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), Engine.UI.ImageShape.Circle, 36f, onClick: static () => Menus_Script_Handler.msh?.visitTwitter());
-        GameUi.Kit.Button(page, "GooglePlusButton", "G+", tr, new Vector2(-378f, top), round, Engine.Rendering.Color.FromHex("#DB4437", GameUi.Stop), Engine.UI.ImageShape.Circle, 30f, onClick: static () => Menus_Script_Handler.msh?.visitGooglePlus());
+        var round = new Vector2(64f, 64f);
+        // under the cross-promotion icons, left of the settings button (60 to 360 from the right
+        // edge, 176 to 272 down), about on its centre line and clear of the cards below
+        float top = 196f;
+        GameUi.Kit.Button(page, "FacebookButton", "f", tr, new Vector2(-614f, top), round, Engine.Rendering.Color.FromHex("#3B5998", GameUi.Blue), Engine.UI.ImageShape.Circle, 36f, onClick: static () => Menus_Script_Handler.msh?.visitFacebook());
+        GameUi.Kit.Button(page, "YoutubeButton", "▶", tr, new Vector2(-536f, top), round, GameUi.Stop, Engine.UI.ImageShape.Circle, 28f, onClick: static () => Menus_Script_Handler.msh?.visitYoutube());
+        GameUi.Kit.Button(page, "TwitterButton", "X", tr, new Vector2(-458f, top), round, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), Engine.UI.ImageShape.Circle, 30f, onClick: static () => Menus_Script_Handler.msh?.visitTwitter());
+        GameUi.Kit.Button(page, "GooglePlusButton", "G+", tr, new Vector2(-380f, top), round, Engine.Rendering.Color.FromHex("#DB4437", GameUi.Stop), Engine.UI.ImageShape.Circle, 26f, onClick: static () => Menus_Script_Handler.msh?.visitGooglePlus());
+    }
+
+    /// <summary>
+    /// Two pulsing cross-promotion icons between the title and the settings, above the social row
+    /// and below the top banner's strip; they show once the icon creatives are in.
+    /// </summary>
+    private static void CrossPromoIcons(SceneObject page)
+    {
+        var holder = GameUi.Kit.Group(page, "CPIcons", GameUi.TopRight, new Vector2(-380f, 78f), new Vector2(244f, 110f), GameUi.TopRight).SceneObject;
+        var icons = new Ads.IconAds[2];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            // placed by its centre, so the pulse grows and shrinks in place
+            var frame = GameUi.Kit.Button(holder, "CPIcon" + (i + 1), string.Empty, GameUi.TopRight, new Vector2(-55f - (i * 134f), 55f), new Vector2(110f, 110f), new Engine.Rendering.Color(0.95f, 0.95f, 0.95f), pivot: GameUi.Center);
+            var face = frame.GetComponent<Image>()!;
+            face.CornerRadius = 22f;
+            face.Gloss = false;
+            face.OutlineColor = GameUi.PanelEdge;
+            face.OutlineWidth = 4f;
+            frame.PressedScale = 0.92f;
+            var picture = GameUi.Kit.Picture(frame.SceneObject, "CPIconPicture", GameUi.Center, Vector2.Zero, new Vector2(100f, 100f), MachineArt.Coin, Engine.Rendering.Color.White);
+            var tag = GameUi.Kit.Panel(frame.SceneObject, "CPIconTag", GameUi.TopLeft, new Vector2(-6f, -8f), new Vector2(48f, 30f), new Engine.Rendering.Color(0.96f, 0.77f, 0.26f), 8f);
+            tag.RaycastTarget = false;
+            tag.ShadowColor = Engine.Rendering.Color.Clear;
+            var tagText = GameUi.Kit.Label(tag.SceneObject, "Text", "Ad", GameUi.Center, Vector2.Zero, new Vector2(46f, 28f), 20f, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), bold: true);
+            tagText.ShadowColor = Engine.Rendering.Color.Clear;
+            var ad = frame.SceneObject.AddComponent<Ads.IconAds>(a => a.CPImage = picture);
+            frame.OnClick.AddListener(ad.onAdClicked);
+            icons[i] = ad;
+        }
+
+        holder.AddComponent<Ads.IconAdsHolder>(h => h.icons = icons);
     }
 
     /// <summary>A pop-in for dialogs and toasts: from a little smaller to full size, on real time.</summary>
