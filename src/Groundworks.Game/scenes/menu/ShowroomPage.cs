@@ -122,7 +122,7 @@ public static class ShowroomPage
 
     private static SceneObject ColourPanel(SceneObject root, int id)
     {
-        var panel = GameUi.Kit.Panel(root, "ColorPicker" + id, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(420f, 420f), GameUi.Glass, 28f, new Vector2(0f, 0.5f));
+        var panel = GameUi.Kit.Panel(root, "ColorPicker" + id, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(420f, 464f), GameUi.Glass, 28f, new Vector2(0f, 0.5f));
         var o = panel.SceneObject;
         GameUi.Kit.Label(o, "ColourTitle", "PAINT", GameUi.Top, new Vector2(0f, 24f), new Vector2(380f, 60f), 44f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         string[] names = { "WHITE", "RED", "YELLOW" };
@@ -148,7 +148,7 @@ public static class ShowroomPage
         var dialog = GameUi.Kit.FullScreen(root, "InsufficientCoins", active: true).SceneObject;
         GameUi.Kit.Dimmer(dialog, "Backdrop");
         var card = GameUi.Kit.Card(dialog, "PoorCard", new Vector2(880f, 480f), "NOT ENOUGH COINS", GameUi.Stop).SceneObject;
-        GameUi.Kit.Label(card, "PoorText", "Finish new levels to earn coins, then come back.", GameUi.Center, new Vector2(0f, -20f), new Vector2(760f, 110f), 38f, GameUi.SubText);
+        GameUi.Kit.Label(card, "PoorText", "Finish new levels to earn more coins.", GameUi.Center, new Vector2(0f, -20f), new Vector2(760f, 110f), 38f, GameUi.SubText);
         GameUi.Kit.Button(card, "PoorOk", "OK", GameUi.Bottom, new Vector2(-170f, -44f), new Vector2(280f, 100f), GameUi.Blue, pivot: GameUi.Bottom,
             onClick: static () => Handler()?.notOpenStore());
         GameUi.Kit.Button(card, "PoorPlay", "PLAY", GameUi.Bottom, new Vector2(170f, -44f), new Vector2(280f, 100f), GameUi.Go, pivot: GameUi.Bottom,
