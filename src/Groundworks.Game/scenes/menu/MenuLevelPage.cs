@@ -23,7 +23,11 @@ public static class MenuLevelPage
         GameUi.Kit.Button(page, "BackButton", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Menus_Script_Handler.msh?.backButton());
         // the page's title and hint stay below the strip the top banner takes
-        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        // between the back button and the coins even at 5:4: a long mode name shrinks the line instead
+        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(900f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        r.LevelTitle.Wrap = false;
+        r.LevelTitle.BestFit = true;
+        r.LevelTitle.MinFontSize = 40f;
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
         var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 186f), new Vector2(1000f, 50f), 34f, GameUi.TextColor, pivot: GameUi.Top);
         // it lies over the clouds: a dark edge keeps it readable
