@@ -6,7 +6,7 @@ namespace Groundworks.Desktop.Tests;
 /// <summary>
 /// The built app, headless, from the menu into a level and out through its Next button, driven by
 /// an input script: a mode card, a level button, OK, the level's own autoplay to completion, Next.
-/// The log and prefs.json tell where it went.
+/// The log, analytics.jsonl and prefs.json tell where it went.
 /// </summary>
 public sealed class MenuRouteProcessTests : IDisposable
 {
@@ -52,31 +52,22 @@ public sealed class MenuRouteProcessTests : IDisposable
             At(okAt) + " pointer to OkButton\n" + At(okAt + 0.05) + " pointer down\n" + At(okAt + 0.1) + " pointer up\n" +
             "100 pointer to NextButton\n100.1 pointer down\n100.2 pointer up\n");
 
+        // no consent form, no start-up ad, and no interstitial (nor the cross-promotion that stands in
+        // for one) over the level page when the mode card asks for one
+        string remote = Path.Combine(_dataDir, "remote.json");
+        File.WriteAllText(remote, "{ \"SDKEnableCrossPromo\": false }");
         var run = await Run(new[]
         {
-            "--headless", "--seconds", "104", "--autoplay", "--input-script", script, "--data-dir", _dataDir,
+            "--headless", "--seconds", "104", "--autoplay", "--input-script", script, "--data-dir", _dataDir, "--remote-config", remote,
             "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill",
         }, timeoutSeconds: 240);
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));
-        string[] story =
-        {
-            "menu opens on the main page",
-            "analytics: Showing Level Selection Screen",
-            "Level No: " + level,
-            "scene loaded: Gameplay (2)",
-            "autoplay: driving the parking route",
-            "analytics: User_Completed_LevelNo_ " + level,
-            afterNext,
-        };
-        int at = -1;
-        foreach (string line in story)
-        {
-            int next = log.IndexOf(line, at + 1, StringComparison.Ordinal);
-            Assert.True(next > at, "'" + line + "' does not follow in the log:\n" + log);
-            at = next;
-        }
+        InOrder(log, "menu opens on the main page", "Bracket is Working", "Level No: " + level, "scene loaded: Gameplay (2)",
+            "autoplay: driving the parking route", "Interstitial Call Sent Now Show Ad = Gameplay(Fail/Complete) Interstitial", afterNext);
+        InOrder(File.ReadAllText(Path.Combine(_dataDir, "analytics.jsonl")), "\"Showing Level Selection Screen\"",
+            "\"User_Started_LevelNo_" + level + "\"", "\"User_Completed_LevelNo_ " + level + "\"");
 
         var prefs = PreferenceStore.Open(Path.Combine(_dataDir, "prefs.json"));
         Assert.Equal(mode, prefs.GetInt("SelectedMode"));
@@ -85,5 +76,16 @@ public sealed class MenuRouteProcessTests : IDisposable
         // the first completion pays the level's coins
         Assert.True(prefs.GetInt("totalCoins_Earned") > 0, "no coins were paid");
         Assert.NotEqual("Yes", prefs.GetString("Coming_From_GP"));
+    }
+
+    private static void InOrder(string text, params string[] lines)
+    {
+        int at = -1;
+        foreach (string line in lines)
+        {
+            int next = text.IndexOf(line, at + 1, StringComparison.Ordinal);
+            Assert.True(next > at, "'" + line + "' does not follow in:\n" + text);
+            at = next;
+        }
     }
 }
