@@ -6,8 +6,8 @@ namespace Groundworks.Game.Scenes;
 
 /// <summary>
 /// What the menu's yard and the showroom stand on: the levels' grass with sand worn round the yard's
-/// machines and round the turntable, drawn only (nothing in the menu drives). It receives the sun's
-/// shadows, so the machines stand on it rather than float over a grey void.
+/// machines and round the turntable, drawn only (nothing in the menu drives), so the machines stand
+/// on ground as in a level, their shadows on it, rather than over a grey void.
 /// </summary>
 public static class MenuGround
 {
