@@ -38,7 +38,7 @@ public sealed class UiPainter : IDisposable
         ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
-            PaintObject(canvas.SceneObject, PaintContext.Root);
+            PaintObject(canvas.SceneObject, RootOf(canvas));
         }
 
         if (ui.OpenDropdown is { IsOpen: true } dd)
@@ -48,6 +48,18 @@ public sealed class UiPainter : IDisposable
 
         _canvases.Clear();
         Raylib.SetShapesTexture(shapesTexture, shapesRect);
+    }
+
+    /// <summary>A canvas inside another object still fades with the canvas groups above it.</summary>
+    private static PaintContext RootOf(Canvas canvas)
+    {
+        if (canvas.SceneObject.Parent is not { } parent)
+        {
+            return PaintContext.Root;
+        }
+
+        CanvasGroup.Resolve(parent, out float alpha, out _, out _);
+        return PaintContext.Root with { Alpha = alpha };
     }
 
     public void Dispose()

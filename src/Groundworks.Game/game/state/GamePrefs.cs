@@ -10,6 +10,9 @@ namespace Groundworks.Game;
 /// </summary>
 public static class GamePrefs
 {
+    // the last unreadable on-screen-controls value, so it is logged once and not every frame
+    private static readonly RunLocal<string?> s_badControlsSetting = new();
+
     /// <summary>int, default 0: play mode 0, 1 or 2.</summary>
     public const string SelectedMode = "SelectedMode";
 
@@ -62,6 +65,12 @@ public static class GamePrefs
     public const string ScreenResolutionHeight = "ScreenResolutionHeight";
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
 
+    /// <summary>
+    /// string, default "automatic": when the touch panels show on the desktop, "automatic",
+    /// "always" or "never" (a key of this desktop version, read by <see cref="OnScreenControlsSetting"/>).
+    /// </summary>
+    public const string OnScreenControlsKey = "OnScreenControls";
+
     /// <summary>The value <see cref="Coming_From_GP"/> holds once set.</summary>
     public const string Yes = "Yes";
 
@@ -103,4 +112,43 @@ public static class GamePrefs
     /// <summary>The stored unlock value of <paramref name="mode"/> (default 1), or 0 for a mode that does not exist.</summary>
     public static int Unlocked(GameEngine engine, int mode) =>
         UnlockKeyOf(mode) is { } key ? Store(engine).GetInt(key, 1) : 0;
+
+    /// <summary>
+    /// The stored on-screen-controls setting; a missing value is automatic, an unknown one is
+    /// logged (once per value) and read as automatic. Cheap enough to read every frame.
+    /// </summary>
+    public static OnScreenControls OnScreenControlsSetting(GameEngine engine)
+    {
+        string stored = Store(engine).GetString(OnScreenControlsKey, string.Empty);
+        switch (stored)
+        {
+            case "":
+            case "automatic":
+                return OnScreenControls.Automatic;
+            case "always":
+                return OnScreenControls.Always;
+            case "never":
+                return OnScreenControls.Never;
+        }
+
+        if (!string.Equals(s_badControlsSetting.Value, stored, StringComparison.Ordinal))
+        {
+            s_badControlsSetting.Value = stored;
+            Log.Warning("on-screen controls setting '" + stored + "' is not automatic, always or never; using automatic");
+        }
+
+        return OnScreenControls.Automatic;
+    }
+
+    /// <summary>Stores the on-screen-controls setting (for the settings dialog); a level running now follows it at once.</summary>
+    public static void SetOnScreenControls(GameEngine engine, OnScreenControls value)
+    {
+        string text = value switch
+        {
+            OnScreenControls.Always => "always",
+            OnScreenControls.Never => "never",
+            _ => "automatic",
+        };
+        Store(engine).SetString(OnScreenControlsKey, text);
+    }
 }

@@ -51,6 +51,7 @@ public static class GameplayScene
         var ui = GameplayUi.Build(scene);
         var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
+        PanelFade.Install(ui, excavatorPanel);
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
@@ -58,7 +59,7 @@ public static class GameplayScene
         {
             scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
         }
-        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
+        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, HelpColumn = ui.HelpColumn };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
         LevelBuilder? played = null;

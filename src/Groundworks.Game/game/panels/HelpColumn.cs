@@ -1,0 +1,51 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
+
+namespace Groundworks.Game;
+
+/// <summary>
+/// Stacks the help cards that are showing (the goal card, the machine's help, the crane tutorial,
+/// route signs) in one column beside the gameplay buttons, top down in the order they were added,
+/// so two cards shown at once never cover each other, and none sits over the machine in the
+/// middle of the view. Cards keep their own size; the column only moves them.
+/// </summary>
+public sealed class HelpColumn : Component
+{
+    /// <summary>Space between two cards, canvas units.</summary>
+    public float gap = 12f;
+
+    private readonly List<UiRect> _cards = new();
+
+    /// <summary>The cards in column order.</summary>
+    public IReadOnlyList<UiRect> Cards => _cards;
+
+    /// <summary>Adds a card (a child of this column's object) at the bottom of the column.</summary>
+    public void Add(UiRect card)
+    {
+        if (!_cards.Contains(card))
+        {
+            card.Place(Vector2.Zero, Vector2.Zero, card.SizeDelta, Vector2.Zero);
+            _cards.Add(card);
+        }
+    }
+
+    protected override void OnAfterFrame() => Layout();
+
+    /// <summary>Puts every showing card under the one before it.</summary>
+    public void Layout()
+    {
+        float y = 0f;
+        for (int i = 0; i < _cards.Count; i++)
+        {
+            var card = _cards[i];
+            if (card.IsDestroyed || !card.SceneObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            card.AnchoredPosition = new Vector2(0f, y);
+            y += card.SizeDelta.Y + gap;
+        }
+    }
+}
