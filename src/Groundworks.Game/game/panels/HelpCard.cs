@@ -8,7 +8,7 @@ namespace Groundworks.Game;
 /// Writes a help card's words each time it is shown, from the machine and panels on screen and
 /// the current bindings, and keeps them current while it stays up (a hand-over to the next
 /// machine, a rebinding, a switch between keyboard and pad). A machine card with nothing to
-/// explain (no machine active) is drawn fully transparent rather than empty.
+/// explain (no machine active) says so through <see cref="HasWords"/>, and its column leaves it out.
 /// </summary>
 public sealed class HelpCard : Component
 {
@@ -27,8 +27,10 @@ public sealed class HelpCard : Component
 
     public TouchControls? touch;
 
+    /// <summary>False while there is nothing to explain (no machine active).</summary>
+    public bool HasWords { get; private set; } = true;
+
     private readonly ControlBindings _defaults = new();
-    private CanvasGroup? _group;
     private LiveControls _shown = (LiveControls)(-1);
     private bool _shownPad;
     private ControlBindings? _shownBindings;
@@ -98,7 +100,6 @@ public sealed class HelpCard : Component
             text.Text = words;
         }
 
-        _group ??= GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        _group.Alpha = words.Length > 0 ? 1f : 0f;
+        HasWords = words.Length > 0;
     }
 }

@@ -30,7 +30,7 @@ public static class HelpWords
         {
             string text = (live & LiveControls.Joystick) != 0 && pad
                 ? "Dig with the joystick or the pad's right stick: right and left work the stick, up and down dump and curl the bucket."
-                : ((live & LiveControls.Joystick) != 0 ? "Dig with the joystick or the keys: " : "Dig with the REAR ARM card or the keys: ")
+                : ((live & LiveControls.Joystick) != 0 ? "Joystick or keys: " : "REAR ARM card or keys: ")
                     + "stick out and in " + Two(b, A.StickOut, A.StickIn, pad) + ", bucket dump and curl " + Two(b, A.BucketDump, A.BucketCurl, pad) + ".";
             if ((live & LiveControls.Arm) != 0)
             {

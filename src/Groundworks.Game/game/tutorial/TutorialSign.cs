@@ -31,9 +31,15 @@ public static class TutorialSign
         card.OutlineColor = GameUi.PanelEdge;
         card.OutlineWidth = 3f;
         card.RaycastTarget = false;
-        var label = GameUi.Kit.Label(card.SceneObject, "Text", "▶ " + text, GameUi.Center, Vector2.Zero, new Vector2(CardWidth - 40f, 72f), 30f);
+        var label = GameUi.Kit.Label(card.SceneObject, "Text", "▶ " + text, GameUi.TopLeft, new Vector2(22f, 16f), new Vector2(CardWidth - 44f, 40f), 28f, alignment: TextAlignment.Left);
         label.Bold = true;
-        label.MinFontSize = 22f;
+        label.BestFit = false;
+        card.SceneObject.AddComponent<CardFit>(c =>
+        {
+            c.label = label;
+            c.top = 16f;
+            c.bottom = 16f;
+        });
         canvas.GetComponent<HelpColumn>()?.Add(card.Rect);
         card.SceneObject.SetActive(false);
 

@@ -27,13 +27,11 @@ public static class GameplayHelpCards
         r.HelpColumn = column;
 
         var goal = Card(column, "BottomObjective", 150f, "YOUR GOAL", GameUi.Accent);
-        r.BottomText = GameUi.Kit.Label(goal.SceneObject, "BottomText", string.Empty, GameUi.TopLeft, new Vector2(24f, 46f), new Vector2(CardWidth - 48f, 96f), 30f, alignment: TextAlignment.Left);
-        r.BottomText.MinFontSize = 24f;
+        r.BottomText = Text(goal, "BottomText", 28f);
         goal.SceneObject.SetActive(false);
 
         var help = Card(column, "HelpText", 150f, string.Empty, GameUi.Blue);
-        var text = GameUi.Kit.Label(help.SceneObject, "Text", string.Empty, GameUi.TopLeft, new Vector2(24f, 46f), new Vector2(CardWidth - 48f, 96f), 28f, alignment: TextAlignment.Left);
-        text.MinFontSize = 22f;
+        var text = Text(help, "Text", 26f);
         help.SceneObject.AddComponent<HelpCard>(c =>
         {
             c.title = help.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Label>();
@@ -43,6 +41,10 @@ public static class GameplayHelpCards
         r.HelpText = help.SceneObject;
 
         r.CraneTutorial = CraneTutorial(column);
+
+        // the machine's help waits while the player reads the goal or the crane tutorial
+        column.quiet = help.Rect;
+        column.over = new[] { goal.Rect, r.CraneTutorial.GetComponent<UiRect>()! };
         r.HelpControls = GameUi.Kit.FullScreen(r.Help, "HelpControls").SceneObject;
     }
 
@@ -58,6 +60,15 @@ public static class GameplayHelpCards
         t.Color = titleColour;
         column.Add(card.Rect);
         return card;
+    }
+
+    /// <summary>The card's text, left aligned under its title; the card grows with it.</summary>
+    private static Label Text(Image card, string name, float size)
+    {
+        var l = GameUi.Kit.Label(card.SceneObject, name, string.Empty, GameUi.TopLeft, new Vector2(24f, 44f), new Vector2(CardWidth - 48f, 90f), size, alignment: TextAlignment.Left);
+        l.BestFit = false;
+        card.SceneObject.AddComponent<CardFit>(c => c.label = l);
+        return l;
     }
 
     private static SceneObject CraneTutorial(HelpColumn column)
