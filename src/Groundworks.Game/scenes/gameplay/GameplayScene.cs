@@ -26,6 +26,8 @@ public static class GameplayScene
         environment.SetActive(false);
 
         var follow = FollowCameraRig.Build(scene);
+        // each machine handed over is first shown with the place it is sent to
+        follow.frameTargets = true;
         var vehicleCamera = follow.cameraTransform!.SceneObject;
         vehicleCamera.AddComponent<Camera>(c =>
         {
