@@ -15,7 +15,7 @@ public sealed partial class FollowCamera
     public bool frameTargets;
 
     /// <summary>How far round from straight behind (seen from the target) the opening view stands, degrees.</summary>
-    public float openingSide = 28f;
+    public float openingSide = 20f;
 
     /// <summary>Metres the machine may move, and degrees it may turn, before the opening view gives way.</summary>
     public float openingMoveSlack = 1.5f;
@@ -26,7 +26,7 @@ public sealed partial class FollowCamera
     public float openingRelease = 1.5f;
 
     /// <summary>Where the opening view looks from the machine, at most, toward the target (metres).</summary>
-    public float openingReach = 24f;
+    public float openingReach = 18f;
 
     private float _opening;
     private bool _openingFresh;
@@ -108,10 +108,10 @@ public sealed partial class FollowCamera
         var toGoal = dist > 1f ? d / dist : (target?.Transform.Forward ?? Vector3.UnitZ);
         toGoal = Vector3.Normalize(new Vector3(toGoal.X, 0f, toGoal.Z) + new Vector3(1e-4f, 0f, 0f));
         var back = Vector3.Transform(-toGoal, Quaternion.CreateFromAxisAngle(Vector3.UnitY, openingSide * MathF.PI / 180f));
-        float distance = Math.Clamp(9f + (dist * 0.22f), 11f, 24f);
-        float height = distance * 0.55f;
+        float distance = Math.Clamp(10f + (dist * 0.2f), 12f, 24f);
+        float height = distance * 0.5f;
         eye = machine + (back * distance) + new Vector3(0f, height, 0f);
-        look = machine + new Vector3(0f, 1.5f, 0f) + (toGoal * MathF.Min(dist * 0.45f, openingReach));
+        look = machine + new Vector3(0f, 1.5f, 0f) + (toGoal * MathF.Min(dist * 0.35f, openingReach));
         return float.IsFinite(eye.X) && float.IsFinite(look.X);
     }
 }
