@@ -169,7 +169,8 @@ public static partial class ControlWords
     {
         if (sb.Length > 0 && sb[^1] != '\n')
         {
-            sb.Append("  ·  ");
+            // no-break spaces hold the dot to the entry before it when a line wraps
+            sb.Append("\u00A0\u00A0·  ");
         }
 
         return sb.Append(label).Append(": ");
