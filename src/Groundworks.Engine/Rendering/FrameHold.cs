@@ -59,4 +59,11 @@ public sealed class FrameHold
 
     /// <summary>Draws the world live again.</summary>
     public void Release() => _held = false;
+
+    /// <summary>No copies are wanted any more (and nothing is held).</summary>
+    public void Stop()
+    {
+        _owner = null;
+        _held = false;
+    }
 }

@@ -36,5 +36,10 @@ public sealed class FrameHoldTests
         hold.Hold();
         host.Engine.Scenes.Load(2);
         Assert.False(hold.Held);
+
+        hold.Keep(host.Engine.Scenes.Active!);
+        hold.Hold();
+        hold.Stop();
+        Assert.False(hold.Wanted || hold.Held);
     }
 }
