@@ -8,6 +8,9 @@ namespace Groundworks.Desktop;
 /// <summary>Reads the command line, prepares the data folder and the log, and runs a host.</summary>
 public static class App
 {
+    /// <summary>Exit code of a start refused because another instance owns the data folder.</summary>
+    public const int AlreadyRunning = 3;
+
     public static int Run(string[] args)
     {
         var cl = CommandLine.Parse(args);
@@ -17,35 +20,57 @@ public static class App
             return 0;
         }
 
-        var paths = new AppPaths(cl.DataDir ?? AppPaths.DefaultDataDir());
-        if (!paths.TryCreate(out string? error))
+        var folder = DataFolder.Choose(cl.DataDir, cl.Warnings);
+        string? lockProblem = null;
+        using var folderLock = folder.Paths is null ? null : DataFolderLock.TryAcquire(folder.Paths, out lockProblem);
+        if (folder.Paths is not null && folderLock is null)
         {
-            // said once the log is open, so the line reaches the file as well as stderr
-            cl.Warnings.Add("data folder " + paths.DataDir + " cannot be created (" + error + "); using a temporary one");
-            paths = new AppPaths(Path.Combine(Path.GetTempPath(), "groundworks-" + Environment.UserName));
-            paths.TryCreate(out _);
+            // no log file is open yet, so this reaches stderr only: the file belongs to the running instance
+            Log.Warning("another Groundworks is already running with the data folder " + folder.Paths.DataDir
+                + "; close it first, or start this one with another --data-dir");
+            return AlreadyRunning;
         }
 
-        Log.OpenFile(paths.LogFile);
+        if (folder.LogFile is not null)
+        {
+            Log.OpenFile(folder.LogFile);
+        }
+
         foreach (string w in cl.Warnings)
         {
             Log.Warning(w);
         }
 
-        var options = new GameOptions
+        if (folderLock is { Unlocked: true })
         {
-            Mode = cl.Mode,
-            Level = cl.Level,
-            SceneName = cl.SceneName,
-            Autoplay = cl.Autoplay,
-            Headless = cl.Headless,
-            PreferencesPath = paths.Preferences,
-            RemoteConfig = cl.RemoteConfig,
-        };
+            Log.Debug("data folder not locked: " + lockProblem);
+        }
 
+        if (cl.InputScript is { } script && !Input.ScriptFile.IsReadable(script, out string? why))
+        {
+            Log.Warning("input script " + Log.Printable(script) + " is not used: " + why);
+            cl.DropInputScript();
+        }
+
+        IPreferenceStore prefs = folder.Paths is null ? PreferenceStore.InMemory() : PreferenceStore.Open(folder.Paths);
+        ReplaySession? replay = null;
         try
         {
-            return cl.Headless ? RunHeadless(cl, options) : RunWindowed(cl, options, paths);
+            // a replay's header settles mode, level, autoplay and frame time before the options are made
+            replay = ReplaySession.Prepare(cl, prefs, folder.Paths);
+            var options = new GameOptions
+            {
+                Mode = cl.Mode,
+                Level = cl.Level,
+                SceneName = cl.SceneName,
+                Autoplay = cl.Autoplay,
+                Headless = cl.Headless,
+                PreferencesPath = folder.Paths?.Preferences,
+                RemoteConfig = cl.RemoteConfig,
+                AdNetworkFlags = cl.Ads,
+            };
+
+            return cl.Headless ? RunHeadless(cl, options, folder.Paths, replay) : RunWindowed(cl, options, folder.Paths, replay);
         }
         catch (Exception e)
         {
@@ -56,15 +81,48 @@ public static class App
         }
         finally
         {
+            replay?.Dispose();
+            SaveAtExit(prefs);
             Log.CloseFile();
         }
     }
 
-    private static int RunHeadless(CommandLine cl, GameOptions options)
+    /// <summary>A write that failed during the run gets one more try; if that fails too, the log says what is lost.</summary>
+    private static void SaveAtExit(IPreferenceStore prefs)
+    {
+        if (!prefs.SaveFailed)
+        {
+            return;
+        }
+
+        prefs.Save();
+        if (prefs.SaveFailed)
+        {
+            Log.Error("progress could not be saved before exit (" + prefs.SaveError + "); this run's changes are lost");
+        }
+        else
+        {
+            Log.Info("progress saved at exit");
+        }
+    }
+
+    private static int RunHeadless(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay)
     {
         float dt = cl.FrameTime ?? HeadlessHost.DefaultFrameTime;
-        var host = new HeadlessHost(engine => GameSetup.Install(engine, options));
+        var host = new HeadlessHost(engine =>
+        {
+            engine.Services.Set(replay.Prefs);
+            replay.Install(engine);
+            GameSetup.Install(engine, options);
+        });
+
+        // reminders are kept as in a window, but a run without one shows them only inside the game
+        if (paths is not null)
+        {
+            host.Engine.Services.Set<Groundworks.Engine.Platform.INotificationService>(Platform.DesktopNotifications.Open(paths.DataDir, desktop: false));
+        }
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
+        replay.AttachInput(host.Engine);
         GameSetup.Begin(host.Engine, options);
         long frames = cl.Frames ?? (long)Math.Ceiling((cl.Seconds ?? 10.0) / dt);
         if (cl.Frames is null && cl.Seconds is null)
@@ -72,15 +130,19 @@ public static class App
             Log.Info("headless run without --frames or --seconds: running 10 s");
         }
 
-        for (long i = 0; i < frames; i++)
+        long ran = 0;
+        for (; ran < frames && !host.Engine.QuitRequested; ran++)
         {
             host.Step(dt);
         }
 
+        frames = ran;
+
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
+        replay.Finish(host.Engine);
         return 0;
     }
 
-    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths paths) =>
-        Window.WindowedRun.Run(cl, options, paths);
+    private static int RunWindowed(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay) =>
+        Window.WindowedRun.Run(cl, options, paths, replay);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Groundworks.Engine.Time;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Desktop;
 
@@ -8,34 +9,49 @@ public sealed class CommandLine
 {
     public bool Headless { get; private set; }
 
-    public int? Frames { get; private set; }
+    public int? Frames { get; internal set; }
 
     public double? Seconds { get; private set; }
 
     /// <summary>Fixed frame time for a deterministic run; null runs on real time (windowed) or 1/60 (headless).</summary>
-    public float? FrameTime { get; private set; }
+    public float? FrameTime { get; internal set; }
 
-    public int? Mode { get; private set; }
+    public int? Mode { get; internal set; }
 
-    public int? Level { get; private set; }
+    public int? Level { get; internal set; }
 
     public string? ScreenshotPath { get; private set; }
 
     public string? DataDir { get; private set; }
 
-    public string? InputScript { get; private set; }
+    public string? InputScript { get; internal set; }
 
-    public bool Autoplay { get; private set; }
+    /// <summary>Drops the input script, when the file turns out to be unusable.</summary>
+    public void DropInputScript() => InputScript = null;
 
-    public string? SceneName { get; private set; }
+    public bool Autoplay { get; internal set; }
+
+    public string? SceneName { get; internal set; }
 
     public bool Help { get; private set; }
 
     /// <summary>Where the remote configuration comes from (a JSON file or an http/https address), read by the game's services.</summary>
     public string? RemoteConfig { get; private set; }
 
+    /// <summary>The house ad network's scripted answers, one <c>--ads</c> value each (read by the game).</summary>
+    public List<string> Ads { get; } = new();
+
     /// <summary>Window size asked for with --window WxH, or null for the saved or default size.</summary>
-    public (int Width, int Height)? WindowSize { get; private set; }
+    public (int Width, int Height)? WindowSize { get; internal set; }
+
+    /// <summary>Where this run's input is recorded as a replay (--record).</summary>
+    public string? Record { get; private set; }
+
+    /// <summary>A recorded run to play back (--replay); its header decides what the run is.</summary>
+    public string? Replay { get; internal set; }
+
+    /// <summary>The run's random seed (--seed); null for the default (fixed headless, fresh in the window).</summary>
+    public ulong? Seed { get; private set; }
 
     /// <summary>Problems found while parsing, one line each; none of them stops the game.</summary>
     public List<string> Warnings { get; } = new();
@@ -53,11 +69,22 @@ public sealed class CommandLine
           --scene NAME                    a built-in scene instead of the game (showcase, machines)
           --window WxH                    window size in pixels, e.g. 1920x1080 (default 1280x720)
           --remote-config FILE-or-URL     remote settings from a JSON file or an http(s) address
+          --ads UNITS:ANSWERS             script the house ad network, e.g. "*-high:nofill" (repeatable)
+          --record FILE                   record the run as a replay (fixed frame time, 1/60 unless --dt)
+          --replay FILE                   play a recorded run back, on a copy of the progress it started from
+          --seed N                        the run's random seed (default: fixed headless, fresh in a window)
           --help                          this text
         """;
 
     /// <summary>Longest --seconds taken (a week): more would overflow the frame count.</summary>
     public const double MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>
+    /// Shortest --dt taken (1 ms, a 1000 Hz display). Shorter steps say nothing a real frame rate
+    /// could, and they break a run: as a float a tiny value turns into 0 or a denormal, so time
+    /// never advances, and --seconds would take more frames than a run can get through.
+    /// </summary>
+    public const float MinFrameTime = 0.001f;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -129,17 +156,35 @@ public sealed class CommandLine
                             + GameClock.MaxFrameTime.ToString(CultureInfo.InvariantCulture));
                         dt = GameClock.MaxFrameTime;
                     }
+                    else if (dt is { } d && (float)d < MinFrameTime)
+                    {
+                        cl.Warnings.Add("--dt " + dt.Value.ToString(CultureInfo.InvariantCulture) + " is shorter than a frame may be; using "
+                            + MinFrameTime.ToString(CultureInfo.InvariantCulture));
+                        dt = MinFrameTime;
+                    }
 
                     cl.FrameTime = dt is null ? null : (float)dt.Value;
                     break;
                 case "--mode": cl.Mode = cl.IntIn(a, Next(), 0, 2); modeGiven = true; break;
                 case "--level": cl.Level = cl.IntIn(a, Next(), 1, 99); break;
-                case "--screenshot": cl.ScreenshotPath = Next(); break;
-                case "--data-dir": cl.DataDir = Next(); break;
-                case "--input-script": cl.InputScript = Next(); break;
+                case "--screenshot": cl.ScreenshotPath = cl.PathValue(a, Next(), "file name", "ignored"); break;
+                case "--data-dir": cl.DataDir = cl.PathValue(a, Next(), "folder name", "using the default folder"); break;
+                case "--input-script": cl.InputScript = cl.PathValue(a, Next(), "file name", "running without one"); break;
                 case "--scene": cl.SceneName = Next(); break;
                 case "--window": cl.WindowSize = cl.Size(a, Next()); break;
                 case "--remote-config": cl.RemoteConfig = Next(); break;
+                case "--ads": if (Next() is { } ads) { cl.Ads.Add(ads); } break;
+                case "--record": cl.Record = cl.PathValue(a, Next(), "file name", "not recording"); break;
+                case "--replay": cl.Replay = cl.PathValue(a, Next(), "file name", "nothing to replay"); break;
+                case "--seed":
+                    string? seed = Next();
+                    cl.Seed = seed is null ? null : ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n) ? n : null;
+                    if (seed is not null && cl.Seed is null)
+                    {
+                        cl.Warnings.Add("--seed '" + seed + "' is not a whole number from 0 to " + ulong.MaxValue + "; ignored");
+                    }
+
+                    break;
                 default: cl.Warnings.Add("unknown option '" + args[i] + "' ignored (see --help)"); break;
             }
         }
@@ -161,19 +206,44 @@ public sealed class CommandLine
             cl.Mode = 0;
         }
 
+        // a level the mode lacks would be saved as the player's level and start nothing
+        if (cl.Level is { } level && cl.Mode is { } mode && level > LevelCatalogue.Count(mode))
+        {
+            cl.Warnings.Add("--level " + level + ": mode " + mode + " has levels 1 to " + LevelCatalogue.Count(mode) + "; ignored");
+            cl.Level = null;
+        }
+
         if (cl.ScreenshotPath is not null && cl.Headless)
         {
             cl.Warnings.Add("--screenshot needs a window; ignored with --headless");
             cl.ScreenshotPath = null;
         }
 
-        if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null)
+        // a replay knows its own length: the screenshot is its last frame
+        if (cl.ScreenshotPath is not null && cl.Frames is null && cl.Seconds is null && cl.Replay is null)
         {
             cl.Warnings.Add("--screenshot without --frames: taking it at frame 120");
             cl.Frames = 120;
         }
 
         return cl;
+    }
+
+    /// <summary>A file or folder name; an empty or blank one (as "" on a shell gives) is refused here, before it reaches the file system.</summary>
+    private string? PathValue(string flag, string? value, string what, string otherwise)
+    {
+        if (value is null)
+        {
+            return null;
+        }
+
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+        {
+            Warnings.Add(flag + " '" + Engine.Diagnostics.Log.Printable(value) + "' is not a " + what + "; " + otherwise);
+            return null;
+        }
+
+        return value;
     }
 
     private (int, int)? Size(string flag, string? value)

@@ -26,4 +26,7 @@ public sealed class GameOptions
 
     /// <summary>True when no window or audio device exists.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The house ad network's scripted answers (<c>--ads</c> values, see Ads.Local.AdNetworkRules).</summary>
+    public IReadOnlyList<string> AdNetworkFlags { get; init; } = Array.Empty<string>();
 }

@@ -67,13 +67,31 @@ public sealed class AppProcessTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         string script = Path.Combine(_dataDir, "play.txt");
-        File.WriteAllText(script, "0.5 pointer to Play\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n");
-        var run = await Run("--headless", "--frames", "120", "--input-script", script, "--data-dir", _dataDir);
+        File.WriteAllText(script, "0.5 pointer to ModeCard0\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n1.2 pointer to Level1\n1.3 pointer down\n1.4 pointer up\n");
+
+        // no consent form and no start-up ad, so the splash hands over to the menu at once, and no
+        // interstitial over the level page when the mode card asks for one
+        var run = await Run("--headless", "--frames", "150", "--input-script", script, "--data-dir", _dataDir, "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill");
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));
         Assert.Equal(1, Occurrences(log, "line 4: not understood"));
         Assert.Contains("scene loaded: Gameplay (2)", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_level_the_mode_lacks_is_refused_and_the_modes_first_level_starts_with_nothing_out_of_range_saved()
+    {
+        var run = await Run("--headless", "--frames", "60", "--mode", "0", "--level", "9", "--data-dir", _dataDir);
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));
+        Assert.Equal(1, Occurrences(log, "[warn] --level 9: mode 0 has levels 1 to 8; ignored"));
+        Assert.Contains("starting mode 0 level 1", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("does not exist", log, StringComparison.Ordinal);
+        var prefs = Groundworks.Engine.Storage.PreferenceStore.Open(Path.Combine(_dataDir, "prefs.json"));
+        Assert.Equal(1, prefs.GetInt("Selected_level"));
+        Assert.Equal(1, prefs.GetInt("unlockLevel", 1));
     }
 
     [Fact]

@@ -23,6 +23,10 @@ public sealed class CommandLineTests
         { "--scene showcase", "scene=showcase", 0 },
         { "--remote-config https://example.test/groundworks.json", "remote-config=https://example.test/groundworks.json", 0 },
         { "--remote-config=settings/remote.json", "remote-config=settings/remote.json", 0 },
+        { "--record run.txt", "record=run.txt", 0 },
+        { "--replay run.txt --headless", "headless replay=run.txt", 0 },
+        { "--seed 18446744073709551615", "seed=18446744073709551615", 0 },
+        { "--replay run.txt --screenshot end.png", "screenshot=end.png replay=run.txt", 0 },
         { "--help", "help", 0 },
         { "-h", "help", 0 },
         { "--headless --frames 5 --seconds 1 --dt 0.05 --mode 0 --level 8 --data-dir d --input-script i --autoplay --scene machines",
@@ -46,6 +50,14 @@ public sealed class CommandLineTests
         { "--mode 3 --level 1", "mode=0 level=1", 1 },
         { "--mode 1 --level 0", "mode=1", 1 },
         { "--level 4", "mode=0 level=4", 1 },
+
+        // a level the mode does not have: the level is ignored, the mode stays
+        { "--mode 0 --level 9", "mode=0", 1 },
+        { "--mode 1 --level 6", "mode=1", 1 },
+        { "--mode 2 --level 10", "mode=2", 1 },
+        { "--level 9 --mode 2", "mode=2 level=9", 0 },
+        { "--mode 1 --level 5", "mode=1 level=5", 0 },
+        { "--level 9", "mode=0", 2 },
         { "--screenshot shot.png", "frames=120 screenshot=shot.png", 1 },
         { "--screenshot shot.png --headless --frames 3", "headless frames=3", 1 },
         { "--headless=yes", "headless", 1 },
@@ -53,6 +65,11 @@ public sealed class CommandLineTests
         { "stray --headless", "headless", 1 },
         { "--data-dir", "", 1 },
         { "--remote-config", "", 1 },
+        { "--record", "", 1 },
+        { "--replay=", "", 1 },
+        { "--seed -1", "", 1 },
+        { "--seed 18446744073709551616", "", 1 },
+        { "--seed 0x10", "", 1 },
     };
 
     [Theory]
@@ -73,9 +90,16 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void A_level_the_mode_lacks_is_named_with_the_modes_levels()
+    {
+        var cl = CommandLine.Parse(new[] { "--mode", "1", "--level", "6" });
+        Assert.Equal(new[] { "--level 6: mode 1 has levels 1 to 5; ignored" }, cl.Warnings);
+    }
+
+    [Fact]
     public void Usage_lists_every_flag()
     {
-        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--remote-config FILE-or-URL", "--help" })
+        foreach (string flag in new[] { "--headless", "--frames N", "--seconds S", "--dt SECONDS", "--mode M", "--level L", "--screenshot FILE.png", "--data-dir DIR", "--input-script FILE", "--autoplay", "--scene NAME", "--remote-config FILE-or-URL", "--record FILE", "--replay FILE", "--seed N", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }
@@ -104,6 +128,9 @@ public sealed class CommandLineTests
         Add(cl.Autoplay, "autoplay");
         Add(cl.SceneName is not null, "scene=" + cl.SceneName);
         Add(cl.RemoteConfig is not null, "remote-config=" + cl.RemoteConfig);
+        Add(cl.Record is not null, "record=" + cl.Record);
+        Add(cl.Replay is not null, "replay=" + cl.Replay);
+        Add(cl.Seed is not null, "seed=" + cl.Seed?.ToString(CultureInfo.InvariantCulture));
         Add(cl.Help, "help");
         return string.Join(' ', parts);
     }

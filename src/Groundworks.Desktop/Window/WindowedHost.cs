@@ -63,7 +63,7 @@ public sealed class WindowedHost : IDisposable
     {
         double start = Engine.Clock.Source.Now;
         bool screenshotFailed = false;
-        while (!_window.CloseRequested)
+        while (!_window.CloseRequested && !Engine.QuitRequested)
         {
             bool last = (frames is not null && FramesRun + 1 >= frames) ||
                         (seconds is not null && Engine.Clock.Source.Now - start >= seconds);
@@ -73,7 +73,7 @@ public sealed class WindowedHost : IDisposable
                 screenshotFailed = true;
             }
 
-            if (last)
+            if (last || Engine.QuitRequested)
             {
                 break;
             }

@@ -16,16 +16,29 @@ public static class WindowedRun
     /// <summary>Preference key of the full-screen setting (1 on, 0 off), toggled with F11.</summary>
     public const string FullScreenKey = "FullScreen";
 
-    public static int Run(CommandLine cl, GameOptions options, AppPaths paths)
+    /// <param name="paths">The data folder, or null when there is none (no F12 screenshots then).</param>
+    /// <param name="replay">The run's store (opened by the app so it can retry a failed write at exit), seed, recorder or replay.</param>
+    public static int Run(CommandLine cl, GameOptions options, AppPaths? paths, ReplaySession replay)
     {
+        IPreferenceStore prefs = replay.Prefs;
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
+        engine.Services.Set(prefs);
+        replay.Install(engine);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        if (paths is not null)
+        {
+            engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
+        }
+
+        using var memory = new ProcMemoryWarnings();
+        engine.AddFrameService(memory);
+        engine.Services.Set<IMemoryWarnings>(memory);
 
         var settings = DisplaySettings.For(engine);
-        var prefs = engine.Services.Get<IPreferenceStore>();
-        settings.FullScreen = prefs?.GetInt(FullScreenKey) == 1;
+        // a replay opens at the window size it was recorded at, full screen or not (F11 in it still works)
+        settings.FullScreen = prefs.GetInt(FullScreenKey) == 1 && !replay.Replaying;
         if (cl.WindowSize is { } size)
         {
             settings.SetResolution(size.Width, size.Height, false);
@@ -39,13 +52,23 @@ public static class WindowedRun
 
         using var host = new WindowedHost(engine, window, clock, cl.FrameTime ?? 0f)
         {
-            ScreenshotFolder = paths.ScreenshotDir,
+            ScreenshotFolder = paths?.ScreenshotDir,
         };
 
         // input, interface drawing and sound; disposed before the window closes
         using var io = DesktopIo.Install(engine, cl.InputScript);
         host.UiPass = io.DrawUi;
+        using var badge = replay.Replaying || replay.Recording ? new ReplayBadge(replay.Replaying, cl.Frames ?? 0, cl.FrameTime ?? 0f) : null;
+        if (badge is not null)
+        {
+            host.UiPass = (e, w, h) =>
+            {
+                io.DrawUi(e, w, h);
+                badge.Draw(e, w, h);
+            };
+        }
         host.MinimizedChanged = io.MinimizedChanged;
+        replay.AttachInput(engine);
 
         GameSetup.Begin(engine, options);
         if (cl.Frames is null && cl.Seconds is null)
@@ -54,7 +77,8 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
-        if (prefs is not null && prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
+        replay.Finish(engine);
+        if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {
             prefs.SetInt(FullScreenKey, settings.FullScreen ? 1 : 0);
         }

@@ -16,13 +16,18 @@ public enum LogLevel
 /// The debug log. Every line goes to stderr (at or above <see cref="ConsoleLevel"/>), to the
 /// log file once a host has opened one, and to any capture open on the calling flow, so a test
 /// sees only the lines its own code wrote even when tests run in parallel.
+/// On stderr and in the file a line repeated within a few seconds is written once and then
+/// counted (<see cref="LogRepeats"/>); captures get every line. The file is rotated as it grows
+/// (<see cref="LogFile"/>). Writing never throws, whatever the disk does.
 /// Callable from any thread; writes are serialised.
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
-    private static StreamWriter? _file;
+    private static readonly LogRepeats Repeats = new();
+    private static readonly List<(LogLevel Level, string Text)> Summaries = new();
+    private static LogFile? _file;
 
     /// <summary>Lines below this level are not echoed on stderr (they still reach the file).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -56,31 +61,21 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message ??= string.Empty;
         CurrentCapture.Value?.Add(level, message);
         if (!EchoToConsole && _file is null)
         {
             return;
         }
 
-        string line = Format(level, message);
         lock (Gate)
         {
-            if (EchoToConsole && level >= ConsoleLevel)
+            DateTime now = DateTime.UtcNow;
+            bool admitted = Repeats.Admit(level, message, now, Summaries);
+            WriteSummariesLocked(now);
+            if (admitted)
             {
-                Console.Error.WriteLine(line);
-            }
-
-            if (_file is not null)
-            {
-                try
-                {
-                    _file.WriteLine(line);
-                    _file.Flush();
-                }
-                catch (IOException)
-                {
-                    // a full disk must not take the game down with it
-                }
+                WriteLocked(level, Format(level, message, now));
             }
         }
     }
@@ -91,25 +86,22 @@ public static class Log
         lock (Gate)
         {
             CloseFileLocked();
-            try
+            _file = LogFile.Open(path, MaxFileBytes, out string? error);
+            FilePath = _file is null ? null : path;
+            if (_file is null)
             {
-                string? dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir))
-                {
-                    Directory.CreateDirectory(dir);
-                }
-
-                RotateIfLarge(path);
-
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-                FilePath = path;
+                WriteConsole(Format(LogLevel.Warning, "log file " + path + " could not be opened: " + error, DateTime.UtcNow));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                _file = null;
-                FilePath = null;
-                Console.Error.WriteLine(Format(LogLevel.Warning, "log file " + path + " could not be opened: " + e.Message));
-            }
+        }
+    }
+
+    /// <summary>Writes the counts of repeated lines still open now, so a line written next is the last one.</summary>
+    public static void FlushRepeats()
+    {
+        lock (Gate)
+        {
+            Repeats.Flush(DateTime.UtcNow, Summaries);
+            WriteSummariesLocked(DateTime.UtcNow);
         }
     }
 
@@ -121,10 +113,13 @@ public static class Log
         }
     }
 
-    /// <summary>Starts capturing the lines written by this flow of execution (and flows it starts).</summary>
-    public static LogCapture Capture()
+    /// <summary>
+    /// Starts capturing the lines written by this flow of execution (and flows it starts), those
+    /// at <paramref name="minimum"/> or above.
+    /// </summary>
+    public static LogCapture Capture(LogLevel minimum = LogLevel.Debug)
     {
-        var capture = new LogCapture(CurrentCapture.Value);
+        var capture = new LogCapture(CurrentCapture.Value, minimum);
         CurrentCapture.Value = capture;
         return capture;
     }
@@ -137,27 +132,88 @@ public static class Log
         }
     }
 
-    /// <summary>A log past this size is moved to "NAME.1" (replacing the older one) when opened.</summary>
+    /// <summary>
+    /// <paramref name="text"/> with its control characters written as escapes ("\x1b"), for
+    /// logging text that came from outside: a terminal showing the log never runs what it holds.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !char.IsControl(text[i]))
+        {
+            i++;
+        }
+
+        if (i == text.Length)
+        {
+            return text;
+        }
+
+        var sb = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (!char.IsControl(c))
+            {
+                sb.Append(c);
+            }
+            else
+            {
+                sb.Append("\\x").Append(((int)c).ToString("x2", CultureInfo.InvariantCulture));
+            }
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>A log past this size is moved to "NAME.1" (replacing the older one), when opened and during a run.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
-    // each run appends; without a cap the log would grow for as long as the game is installed
-    private static void RotateIfLarge(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.Exists && info.Length > MaxFileBytes)
-        {
-            File.Move(path, path + ".1", overwrite: true);
-        }
-    }
+    internal static string Format(LogLevel level, string message) => Format(level, message, DateTime.UtcNow);
 
     private static void CloseFileLocked()
     {
+        // counts still open belong to this file
+        Repeats.Flush(DateTime.UtcNow, Summaries);
+        WriteSummariesLocked(DateTime.UtcNow);
         _file?.Dispose();
         _file = null;
         FilePath = null;
     }
 
-    private static string Format(LogLevel level, string message)
+    private static void WriteSummariesLocked(DateTime now)
+    {
+        for (int i = 0; i < Summaries.Count; i++)
+        {
+            WriteLocked(Summaries[i].Level, Format(Summaries[i].Level, Summaries[i].Text, now));
+        }
+
+        Summaries.Clear();
+    }
+
+    private static void WriteLocked(LogLevel level, string line)
+    {
+        if (EchoToConsole && level >= ConsoleLevel)
+        {
+            WriteConsole(line);
+        }
+
+        _file?.WriteLine(line, MaxFileBytes);
+    }
+
+    private static void WriteConsole(string line)
+    {
+        try
+        {
+            Console.Error.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            // a closed or full stderr is no reason to stop the game
+        }
+    }
+
+    private static string Format(LogLevel level, string message, DateTime now)
     {
         string tag = level switch
         {
@@ -166,6 +222,6 @@ public static class Log
             LogLevel.Warning => "warn",
             _ => "error",
         };
-        return DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " [" + tag + "] " + message;
+        return now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " [" + tag + "] " + message;
     }
 }

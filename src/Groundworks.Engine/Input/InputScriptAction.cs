@@ -18,4 +18,13 @@ public enum InputScriptAction
     PadAxis,
     FocusLost,
     FocusGained,
+
+    /// <summary>The window's size in pixels (<see cref="InputScriptEvent.Position"/>): recorded runs carry it, so pointer positions mean the same.</summary>
+    ScreenSize,
+
+    /// <summary>
+    /// An answer from outside the game (the ad network) that a recorded run acted on at this time:
+    /// the source in <see cref="InputScriptEvent.Target"/>, the answer in <see cref="InputScriptEvent.Text"/>.
+    /// </summary>
+    Outside,
 }

@@ -13,4 +13,5 @@ public readonly record struct InputScriptEvent(
     Vector2 Position = default,
     float Value = 0f,
     string? Target = null,
-    int Line = 0);
+    int Line = 0,
+    string? Text = null);

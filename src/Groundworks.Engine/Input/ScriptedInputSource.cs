@@ -15,6 +15,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly bool[] _buttonTouched = new bool[3];
     private readonly bool[] _padTouched = new bool[(int)GamepadButton.Count];
     private int _next;
+    private int _missingWidgets;
 
     public ScriptedInputSource(InputScript script, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -31,7 +32,20 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>True once every event has been applied.</summary>
     public bool Finished => _next >= _script.Events.Count;
 
+    /// <summary>Where "outside" events go as their time comes (a replay's outside answers); they are dropped without one.</summary>
+    public OutsideEvents? Outside { get; set; }
+
     public void Sample(InputSnapshot state, double time)
+    {
+        ApplyDue(time);
+        State.Sample(state, time);
+    }
+
+    /// <summary>
+    /// Applies the events due by <paramref name="time"/> to the held state, as a frame does; a
+    /// replay calls it with 0 before its first frame, for the answers its run had before that.
+    /// </summary>
+    public void ApplyDue(double time)
     {
         Array.Clear(_keyTouched);
         Array.Clear(_buttonTouched);
@@ -46,8 +60,6 @@ public sealed class ScriptedInputSource : IInputSource
 
             _next++;
         }
-
-        State.Sample(state, time);
     }
 
     /// <summary>Applies one event; false when it must wait for the next frame.</summary>
@@ -92,7 +104,12 @@ public sealed class ScriptedInputSource : IInputSource
                 var at = WidgetLocator?.Invoke(e.Target ?? string.Empty);
                 if (at is null)
                 {
-                    Log.Warning("input script line " + e.Line + ": no widget called '" + e.Target + "' on screen; pointer not moved");
+                    // a script of nothing but unknown names must not write a line per event
+                    if (++_missingWidgets <= InputScript.MaxLoggedBadLines)
+                    {
+                        Log.Warning("input script line " + e.Line + ": no widget called '" + Log.Printable(e.Target is { Length: > 80 } t ? t[..80] + "…" : e.Target ?? string.Empty) + "' on screen; pointer not moved"
+                            + (_missingWidgets == InputScript.MaxLoggedBadLines ? " (further missing widgets are not logged)" : string.Empty));
+                    }
                 }
                 else
                 {
@@ -117,6 +134,12 @@ public sealed class ScriptedInputSource : IInputSource
                 return true;
             case InputScriptAction.FocusGained:
                 State.SetFocus(true);
+                return true;
+            case InputScriptAction.ScreenSize:
+                State.SetScreenSize((int)e.Position.X, (int)e.Position.Y);
+                return true;
+            case InputScriptAction.Outside:
+                Outside?.Deliver(e.Target ?? string.Empty, e.Text ?? string.Empty);
                 return true;
         }
 

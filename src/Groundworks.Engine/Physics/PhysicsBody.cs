@@ -66,6 +66,19 @@ internal sealed class PhysicsBody
     /// <summary>Some collider sits on a child object and may be moved against the body by code.</summary>
     public bool HasChildColliders { get; private set; }
 
+    /// <summary>The nearest body above this one in the hierarchy (a machine for its arm links), or null.</summary>
+    public PhysicsBody? Carrier { get; set; }
+
+    /// <summary>The step in which code last moved this body (a jump, see <see cref="JumpRotation"/>), or -1.</summary>
+    public long JumpedInStep { get; set; } = -1;
+
+    /// <summary>That jump as a rigid move of world space: from <see cref="JumpFrom"/> to <see cref="JumpTo"/>, turned by this.</summary>
+    public Quaternion JumpRotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 JumpFrom { get; set; }
+
+    public Vector3 JumpTo { get; set; }
+
     /// <summary>The object's transform version last read or written by the simulation.</summary>
     public int SeenVersion { get; set; } = int.MinValue;
 

@@ -8,8 +8,15 @@ namespace Groundworks.Engine.Physics;
 /// <summary>Who owns which collider, and the transform sync before and after each step.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Kinematic targets further than this in one step are jumped to, not swept to.</summary>
-    private const float TeleportDistance = 25f;
+    /// <summary>
+    /// A kinematic body that would have to move faster than this (m/s) to reach its target in one
+    /// step jumps there instead: no machine part moves that fast, but a body put elsewhere by code
+    /// (a parked machine reset to its spot) would otherwise hit what it meets at hundreds of m/s.
+    /// </summary>
+    private const float TeleportSpeed = 50f;
+
+    /// <summary>The same for turning, rad/s (three turns a second).</summary>
+    private const float TeleportTurnRate = 20f;
 
     /// <summary>Before a step, bodies drawn between steps go back to their simulated pose.</summary>
     private void ShowSimulatedPoses()
@@ -51,6 +58,7 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _rigidBodies)
         {
             rb.Body!.Group = OutermostBody(rb.SceneObject)?.Body?.Id ?? rb.Body.Id;
+            rb.Body.Carrier = NearestBody(rb.SceneObject.Parent)?.Body;
         }
 
         foreach (var c in _colliders)
@@ -158,6 +166,57 @@ public sealed partial class PhysicsWorld
         body.ReadPose();
     }
 
+    /// <summary>
+    /// A dynamic body whose transform code has moved since the last step jumps there (see
+    /// <see cref="BeforeStep"/>); this records that jump before any body is stepped, so the
+    /// kinematic links it carries can make the same jump instead of sweeping the distance in
+    /// one step (a reset would otherwise give an arm hundreds of m/s for a step).
+    /// </summary>
+    private void NoteJump(PhysicsBody body)
+    {
+        var rb = body.Component!;
+        var t = body.Object.Transform;
+        if (rb.IsKinematic || t.Version == body.SeenVersion)
+        {
+            return;
+        }
+
+        Quaternion from = JitterConvert.Q(body.Jitter.Orientation);
+        Quaternion to = t.Rotation;
+        body.JumpRotation = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        body.JumpFrom = JitterConvert.V(body.Jitter.Position);
+        body.JumpTo = t.Position + Vector3.Transform(body.ComFrame, to);
+        body.JumpedInStep = StepCount;
+    }
+
+    /// <summary>
+    /// A kinematic link whose machine jumped this step is carried along, pose for pose, before it
+    /// sweeps to its target. The machine is the nearest dynamic body above it: links hang from
+    /// links, and the jump of the one that moves them all carries every one of them.
+    /// </summary>
+    private void CarryThroughJump(PhysicsBody body)
+    {
+        var carrier = body.Carrier;
+        while (carrier is not null && carrier.Component is { IsKinematic: true })
+        {
+            carrier = carrier.Carrier;
+        }
+
+        // a link remade from its transform since that last changed (its shapes were rebuilt this
+        // step, say, as a tilting bucket on the loader arm makes them) is already where the jump
+        // put it: carrying it again would send it the jump's length ahead, to be swept back at
+        // tens of m/s
+        if (carrier is null || carrier.JumpedInStep != StepCount || body.SeenVersion == body.Object.Transform.Version)
+        {
+            return;
+        }
+
+        var jb = body.Jitter;
+        Vector3 at = JitterConvert.V(jb.Position);
+        jb.Position = JitterConvert.J(carrier.JumpTo + Vector3.Transform(at - carrier.JumpFrom, carrier.JumpRotation));
+        jb.Orientation = JitterConvert.J(Quaternion.Normalize(carrier.JumpRotation * JitterConvert.Q(jb.Orientation)));
+    }
+
     private void BeforeStep(PhysicsBody body, float dt)
     {
         if (body.ChildCollidersMoved() || Vector3.DistanceSquared(body.Object.Transform.LossyScale, body.BakedScale) > 1e-10f)
@@ -174,6 +233,7 @@ public sealed partial class PhysicsWorld
 
         if (rb.IsKinematic)
         {
+            CarryThroughJump(body);
             RememberStart(body);
             var t = body.Object.Transform;
             Vector3 targetPos = rb.MoveTarget ?? t.Position;
@@ -224,15 +284,6 @@ public sealed partial class PhysicsWorld
         Vector3 targetCom = targetPos + Vector3.Transform(body.ComFrame, targetRot);
         Vector3 current = JitterConvert.V(jb.Position);
         Quaternion currentRot = JitterConvert.Q(jb.Orientation);
-        if (Vector3.Distance(targetCom, current) > TeleportDistance)
-        {
-            jb.Position = JitterConvert.J(targetCom);
-            jb.Orientation = JitterConvert.J(targetRot);
-            jb.Velocity = default;
-            jb.AngularVelocity = default;
-            return;
-        }
-
         Vector3 v = (targetCom - current) / dt;
         Quaternion dq = Quaternion.Normalize(targetRot * Quaternion.Conjugate(currentRot));
         if (dq.W < 0f)
@@ -247,6 +298,15 @@ public sealed partial class PhysicsWorld
         {
             float angle = 2f * MathF.Atan2(sinHalf, dq.W);
             w = axis / sinHalf * (angle / dt);
+        }
+
+        if (v.LengthSquared() > TeleportSpeed * TeleportSpeed || w.LengthSquared() > TeleportTurnRate * TeleportTurnRate)
+        {
+            jb.Position = JitterConvert.J(targetCom);
+            jb.Orientation = JitterConvert.J(targetRot);
+            jb.Velocity = default;
+            jb.AngularVelocity = default;
+            return;
         }
 
         bool moving = v.LengthSquared() > 1e-14f || w.LengthSquared() > 1e-14f;

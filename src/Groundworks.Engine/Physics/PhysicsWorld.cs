@@ -142,6 +142,11 @@ public sealed partial class PhysicsWorld : IScenePhysics
 
         foreach (var body in _moving)
         {
+            NoteJump(body);
+        }
+
+        foreach (var body in _moving)
+        {
             BeforeStep(body, dt);
         }
 

@@ -26,6 +26,12 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Writes the store to disk now. Every set already does; this is for callers that want to be sure.</summary>
+    /// <summary>Writes the store to disk now. Every set already does; this is for callers that want to be sure, and at exit to retry a failed write.</summary>
     void Save();
+
+    /// <summary>True while the values held are not all on disk: the last write failed (a full disk, a read-only folder). The next write that succeeds clears it.</summary>
+    bool SaveFailed { get; }
+
+    /// <summary>Why saving fails, in words for the player ("the disk is full"); null while it works.</summary>
+    string? SaveError { get; }
 }

@@ -8,17 +8,19 @@ namespace Groundworks.Engine.Storage;
 /// through. A write is: temp file in the same folder, flushed to the device, then renamed over the
 /// file in one step, the old file kept as the backup. So at any instant — a kill, a crash — the
 /// file holds either the state before a write or the state after it, never a mix.
+/// The temp file is always created new: a link planted under its name makes the write fail
+/// instead of truncating whatever the link points at.
 /// </summary>
 internal sealed class PreferenceFile
 {
     private bool _mainIsGood;
-    private bool _failing;
 
-    public PreferenceFile(string path)
+    public PreferenceFile(string path, Func<string, FileStream>? createTemp = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         BackupPath = Path + ".bak";
         TempPath = Path + ".tmp";
+        CreateTemp = createTemp ?? CreateNew;
     }
 
     public string Path { get; }
@@ -29,6 +31,12 @@ internal sealed class PreferenceFile
 
     /// <summary>Writes that failed since the store opened.</summary>
     public int FailedWrites { get; private set; }
+
+    /// <summary>Why the values held are not on disk (the last write, or the check at open, failed); null while writes work.</summary>
+    public string? Problem { get; private set; }
+
+    /// <summary>Creates the temp file a write goes through; tests put a failing device here.</summary>
+    internal Func<string, FileStream> CreateTemp { get; set; }
 
     /// <summary>
     /// Loads the file into <paramref name="into"/>. A damaged file is renamed aside and the backup
@@ -53,6 +61,7 @@ internal sealed class PreferenceFile
             return false;
         }
 
+        CheckWritable();
         var main = TryRead(Path, into, out string mainReason);
         if (main == ReadResult.Good)
         {
@@ -102,7 +111,8 @@ internal sealed class PreferenceFile
     {
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            TryDelete(TempPath);
+            using (var stream = CreateTemp(TempPath))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -120,26 +130,54 @@ internal sealed class PreferenceFile
             }
 
             _mainIsGood = true;
-            if (_failing)
+            if (Problem is not null)
             {
-                _failing = false;
+                Problem = null;
                 Log.Info("preferences: " + Path + " is being written again");
             }
 
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             FailedWrites++;
-            if (!_failing)
-            {
-                // one line per run of failures: a full disk must not flood the log on every set
-                _failing = true;
-                Log.Error("preferences: " + Path + " could not be written (" + e.Message + "); the values are kept in memory");
-            }
-
+            Fail("could not be written", e);
             TryDelete(TempPath);
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A file system error of any kind. The runtime reports a full disk as an IOException but a
+    /// file-size limit as an ArgumentOutOfRangeException, so the filter is wide.
+    /// </summary>
+    private static bool IsFileFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+
+    /// <summary>One line per run of failures: a full disk must not flood the log on every set.</summary>
+    private void Fail(string what, Exception e)
+    {
+        bool first = Problem is null;
+        Problem = WriteFailure.Describe(e);
+        if (first)
+        {
+            Log.Error("preferences: " + Path + " " + what + " (" + Problem + ": " + e.Message + "); the values are kept in memory and written with the next change");
+        }
+    }
+
+    /// <summary>A read-only folder is found at open, so the player hears at once that progress will not be kept.</summary>
+    private void CheckWritable()
+    {
+        try
+        {
+            TryDelete(TempPath);
+            CreateTemp(TempPath).Dispose();
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (IsFileFailure(e))
+        {
+            Fail("cannot be written", e);
+            TryDelete(TempPath);
         }
     }
 
@@ -149,27 +187,49 @@ internal sealed class PreferenceFile
         reason = string.Empty;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (!File.Exists(path))
             {
                 return ReadResult.Missing;
             }
 
-            if (info.Length > PreferenceStore.MaxFileBytes)
+            // read to the cap and no further: a file that lies about its length (a device behind
+            // a link) or keeps growing is still only read once
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            byte[] bytes = new byte[(int)Math.Min(Math.Max(stream.Length, 0) + 1, PreferenceStore.MaxFileBytes + 1)];
+            int length = 0;
+            while (true)
             {
-                reason = "larger than " + PreferenceStore.MaxFileBytes + " bytes";
-                return ReadResult.Damaged;
+                if (length == bytes.Length)
+                {
+                    if (length > PreferenceStore.MaxFileBytes)
+                    {
+                        reason = "larger than " + PreferenceStore.MaxFileBytes + " bytes";
+                        return ReadResult.Damaged;
+                    }
+
+                    Array.Resize(ref bytes, (int)Math.Min(bytes.Length * 2L, PreferenceStore.MaxFileBytes + 1));
+                }
+
+                int n = stream.Read(bytes, length, bytes.Length - length);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                length += n;
             }
 
-            byte[] bytes = File.ReadAllBytes(path);
-            return PreferenceJson.TryParse(bytes, into, out reason) ? ReadResult.Good : ReadResult.Damaged;
+            return PreferenceJson.TryParse(bytes.AsMemory(0, length), into, out reason) ? ReadResult.Good : ReadResult.Damaged;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             reason = "unreadable: " + e.Message;
             return ReadResult.Damaged;
         }
     }
+
+    private static FileStream CreateNew(string path) =>
+        new(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None);
 
     /// <summary>Renames a damaged file to <c>NAME.damaged-TIMESTAMP</c> so it is kept for a look but never read again.</summary>
     private string SetAside(string path)
@@ -200,7 +260,7 @@ internal sealed class PreferenceFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // a leftover temp file is harmless; the next write truncates it
+            // a leftover temp file is harmless: the next write removes it first
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Groundworks.Engine.Storage;
 
@@ -84,6 +85,14 @@ internal static class PreferenceJson
             return false;
         }
 
+        // the reader checks UTF-8 only when a string is read, and then throws; a whole-file check
+        // turns one bad byte anywhere (a key, a value, between them) into a plain damaged file
+        if (!Utf8.IsValid(bytes.Span))
+        {
+            reason = "not valid UTF-8 text";
+            return false;
+        }
+
         try
         {
             using var doc = JsonDocument.Parse(bytes, ReaderOptions);
@@ -129,6 +138,13 @@ internal static class PreferenceJson
         {
             into.Clear();
             reason = "not readable (" + e.Message + ")";
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // an escaped lone surrogate ("\ud800") in a key or a value has no UTF-16 string to give
+            into.Clear();
+            reason = "text that cannot be read (" + e.Message + ")";
             return false;
         }
 

@@ -10,7 +10,9 @@ namespace Groundworks.Engine.Storage;
 /// changes, and a crash must not lose a completed write); setting a key to the value it already
 /// holds writes nothing. Writes are atomic (see <see cref="PreferenceFile"/>). A damaged file is
 /// set aside and the last good copy or the defaults are used, with one log line.
-/// Nothing here throws to the caller: disk errors are logged and the values stay in memory.
+/// Nothing here throws to the caller: disk errors are logged and the values stay in memory; the
+/// next change (or <see cref="Save"/>, which the app calls at exit) writes them all again, and
+/// <see cref="SaveFailed"/> says so meanwhile.
 /// Main thread, but safe to call from other threads (ad callbacks): every call takes one lock.
 /// </summary>
 public sealed class PreferenceStore : IPreferenceStore
@@ -60,8 +62,37 @@ public sealed class PreferenceStore : IPreferenceStore
         }
     }
 
+    public bool SaveFailed
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _file?.Problem is not null;
+            }
+        }
+    }
+
+    public string? SaveError
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _file?.Problem;
+            }
+        }
+    }
+
     /// <summary>Opens (or starts) the store kept in <paramref name="filePath"/>.</summary>
     public static PreferenceStore Open(string filePath) => new(new PreferenceFile(filePath));
+
+    /// <summary>For tests: a store whose temp file is made by <paramref name="createTemp"/> (a failing device, say).</summary>
+    internal static PreferenceStore Open(string filePath, Func<string, FileStream> createTemp) =>
+        new(new PreferenceFile(filePath, createTemp));
+
+    /// <summary>For tests: the file behind the store, to change how its temp file is made.</summary>
+    internal PreferenceFile? File => _file;
 
     /// <summary>Opens the store in the data folder's <c>prefs.json</c>.</summary>
     public static PreferenceStore Open(AppPaths paths) => Open(paths.Preferences);
@@ -103,6 +134,17 @@ public sealed class PreferenceStore : IPreferenceStore
         lock (_gate)
         {
             return _values.ContainsKey(key);
+        }
+    }
+
+    /// <summary>Every key and value held, in ordinal key order (a recorded run's starting point, the end-state digest).</summary>
+    public List<KeyValuePair<string, PreferenceValue>> Entries()
+    {
+        lock (_gate)
+        {
+            var all = new List<KeyValuePair<string, PreferenceValue>>(_values);
+            all.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return all;
         }
     }
 

@@ -44,7 +44,8 @@ public sealed partial class TweenRunner : IFrameService
             return existing;
         }
 
-        var runner = new TweenRunner();
+        // shakes follow the run's seed, so a replayed run shakes the same
+        var runner = new TweenRunner(RunRandom.Of(engine).Derive("tweens").NextUInt());
         engine.AddFrameService(runner);
         engine.Services.Set(runner);
         return runner;

@@ -154,4 +154,91 @@ public sealed class LogTests : IDisposable
         Assert.Equal(0, results[0].Count("flow-late"));
         Assert.Equal(1, outer.Count("flow-late"));
     }
+
+    [Fact]
+    public void A_full_disk_never_makes_writing_or_closing_the_log_throw()
+    {
+        // /dev/full takes the open and fails every write with ENOSPC, as a full disk does
+        Log.OpenFile("/dev/full");
+        Assert.Equal("/dev/full", Log.FilePath);
+        for (int i = 0; i < 50; i++)
+        {
+            Log.Info("line " + i + " for a full disk");
+        }
+
+        Log.Exception("fatal", new IOException("No space left on device"));
+        Log.CloseFile();
+        Assert.Null(Log.FilePath);
+    }
+
+    [Fact]
+    public void The_log_rotates_during_a_run_and_keeps_two_bounded_files()
+    {
+        string path = Path.Combine(_dir, "groundworks.log");
+        Log.OpenFile(path);
+        string filler = new('x', 200);
+        int i = 0;
+        for (; i < 12_000; i++)
+        {
+            Log.Info("line " + i + " " + filler);
+        }
+
+        Log.CloseFile();
+
+        long limit = Log.MaxFileBytes + 1024;
+        Assert.InRange(new FileInfo(path).Length, 1, limit);
+        Assert.InRange(new FileInfo(path + ".1").Length, Log.MaxFileBytes, limit);
+        Assert.Contains("line " + (i - 1) + " ", File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.DoesNotContain("line 0 ", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_repeated_line_reaches_the_file_once_with_a_count_and_the_capture_every_time()
+    {
+        string path = Path.Combine(_dir, "groundworks.log");
+        using var capture = Log.Capture();
+        Log.OpenFile(path);
+        for (int i = 0; i < 600; i++)
+        {
+            Log.Info("camera position set for crane");
+        }
+
+        Log.CloseFile();
+
+        Assert.Equal(600, capture.Count("camera position set for crane"));
+        string[] lines = File.ReadAllLines(path);
+        int written = lines.Count(l => l.EndsWith("[info] camera position set for crane", StringComparison.Ordinal));
+        int counted = lines.Where(l => l.EndsWith("s: camera position set for crane", StringComparison.Ordinal))
+            .Sum(l => int.Parse(l.Split("repeated ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture));
+
+        // other tests may log meanwhile and end a count early, but nothing is lost and little is written
+        Assert.InRange(written, 1, 5);
+        Assert.Equal(600, written + counted);
+    }
+
+    [Fact]
+    public void A_log_file_planted_as_a_link_is_not_followed()
+    {
+        Directory.CreateDirectory(_dir);
+        string victim = Path.Combine(_dir, "someone-elses-file");
+        File.WriteAllText(victim, "keep me");
+        string path = Path.Combine(_dir, "groundworks.log");
+        File.CreateSymbolicLink(path, victim);
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Log.OpenFile(path);
+            Log.Info("into-the-link");
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+
+        Assert.Null(Log.FilePath);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Contains("symbolic link", err.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -20,6 +20,9 @@ public class InputScriptTests
     [InlineData("3 pad button down south", InputScriptAction.PadButtonDown)]
     [InlineData("3 pad axis LeftX -0.5", InputScriptAction.PadAxis)]
     [InlineData("4 focus lost  # comment", InputScriptAction.FocusLost)]
+    [InlineData("5 screen 1920 1080", InputScriptAction.ScreenSize)]
+    [InlineData("6 outside ads interstitial%20loaded", InputScriptAction.Outside)]
+    [InlineData("6 outside ads", InputScriptAction.Outside)]
     public void Good_lines_parse(string line, InputScriptAction action)
     {
         var s = InputScript.Parse(line);
@@ -43,6 +46,12 @@ public class InputScriptTests
     [InlineData("1 pad button down Count")]
     [InlineData("1 pad axis 99 0.5")]
     [InlineData("1 jump")]
+    [InlineData("1 screen 0 720")]
+    [InlineData("1 screen wide 720")]
+    [InlineData("1 screen 99999 720")]
+    [InlineData("1 outside ads/banner loaded")]
+    [InlineData("1 outside ads %zz")]
+    [InlineData("1 outside ads two words")]
     [InlineData("1")]
     public void Bad_lines_are_logged_with_their_number_and_skipped(string bad)
     {
@@ -97,5 +106,63 @@ public class InputScriptTests
         var empty = InputScript.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-" + Guid.NewGuid(), "script.txt"));
         Assert.Empty(empty.Events);
         Assert.True(log.Contains("cannot be read"));
+    }
+
+    [Theory]
+    [InlineData("1 key down \u001b[31mRED", "\\x1b[31mRED")]
+    [InlineData("\u001b]0;owned\u0007 key down W", "\\x1b]0;owned\\x07")]
+    [InlineData("1 pointer down \u009b2J", "\\x9b2J")]
+    public void Bad_lines_reach_the_log_with_control_characters_escaped(string bad, string shown)
+    {
+        using var log = Log.Capture();
+        InputScript.Parse(bad);
+
+        string line = Assert.Single(log.Lines).Text;
+        Assert.Contains(shown, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+    }
+
+    [Fact]
+    public void A_script_of_garbage_gives_a_few_log_lines_and_its_count()
+    {
+        var garbage = new System.Text.StringBuilder();
+        var random = new Random(7);
+        const int lines = 50_000;
+        for (int i = 0; i < lines; i++)
+        {
+            garbage.Append(random.Next()).Append(" blargh ").Append(random.Next()).Append('\n');
+        }
+
+        using var log = Log.Capture();
+        var script = InputScript.Parse(garbage.ToString());
+
+        Assert.Equal(lines, script.SkippedLines);
+        Assert.Equal(InputScript.MaxLoggedBadLines + 1, log.Lines.Count);
+        Assert.Contains((lines - InputScript.MaxLoggedBadLines) + " more lines not understood", log.Lines[^1].Text, StringComparison.Ordinal);
+
+        // the same at run time: a script pointing at names that are not on screen
+        var unknown = new ScriptedInputSource(InputScript.Parse(string.Concat(Enumerable.Repeat("0 pointer to nowhere\n", 500))))
+        {
+            WidgetLocator = _ => null,
+        };
+        using var run = Log.Capture();
+        unknown.Sample(new InputSnapshot(), 1.0);
+        Assert.True(unknown.Finished);
+        Assert.Equal(InputScript.MaxLoggedBadLines, run.Lines.Count);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("/dev/urandom")]
+    public void An_endless_stream_is_read_only_to_the_cap(string device)
+    {
+        using var stream = new FileStream(device, FileMode.Open, FileAccess.Read);
+        using var log = Log.Capture();
+
+        var script = InputScript.Read(stream, "input script " + device);
+
+        Assert.Empty(script.Events);
+        Assert.InRange(stream.Position, InputScript.MaxBytes, InputScript.MaxBytes + (1024 * 1024));
+        Assert.Contains("larger than 16 MB", Assert.Single(log.Lines).Text, StringComparison.Ordinal);
     }
 }

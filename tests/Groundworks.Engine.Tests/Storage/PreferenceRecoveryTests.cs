@@ -23,6 +23,10 @@ public sealed class PreferenceRecoveryTests : IDisposable
         "int out of range",
         "nested too deep",
         "larger than the cap",
+        "invalid UTF-8 in a value",
+        "invalid UTF-8 in a key",
+        "lone surrogate in a value",
+        "lone surrogate in a key",
     };
 
     [Theory]
@@ -57,6 +61,8 @@ public sealed class PreferenceRecoveryTests : IDisposable
     [InlineData("truncated")]
     [InlineData("empty")]
     [InlineData("garbage")]
+    [InlineData("invalid UTF-8 in a value")]
+    [InlineData("lone surrogate in a key")]
     public void A_damaged_file_falls_back_to_the_last_good_copy(string damage)
     {
         var writer = PreferenceStore.Open(_dir.Prefs);
@@ -147,6 +153,12 @@ public sealed class PreferenceRecoveryTests : IDisposable
             "nested too deep" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":" + new string('[', 5000) + new string(']', 5000) + "}"),
             "larger than the cap" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"a\":{\"string\":\""
                 + new string('x', (int)PreferenceStore.MaxFileBytes) + "\"}}}"),
+
+            // "café" written by something that was not speaking UTF-8: one Latin-1 byte
+            "invalid UTF-8 in a value" => [.. "{\"format\":1,\"values\":{\"k\":{\"string\":\"caf"u8, 0xE9, .. "\"}}}"u8],
+            "invalid UTF-8 in a key" => [.. "{\"format\":1,\"values\":{\"caf"u8, 0xE9, .. "\":{\"int\":1}}}"u8],
+            "lone surrogate in a value" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"k\":{\"string\":\"\\ud800\"}}}"),
+            "lone surrogate in a key" => Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"\\udc00x\":{\"int\":1}}}"),
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
     }

@@ -2,29 +2,7 @@ using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Tests.Game;
 
-/// <summary>An ads layer that writes down every request, in order, as one short line each.</summary>
-public sealed class RecordingAds : CSUtility
+/// <summary>The recording ads layer as the gameplay tests use it.</summary>
+public sealed class RecordingAds : RecordingAdsBase
 {
-    public List<string> Calls { get; } = new();
-
-    public List<string> Events { get; } = new();
-
-    public override void ShowBanner(AdSize size, AdPosition position, bool overRideFirebaseSize) =>
-        Calls.Add("ShowBanner " + size + " " + position + " " + overRideFirebaseSize);
-
-    public override void showBigBanner(AdPosition position) => Calls.Add("showBigBanner " + position);
-
-    public override void hideBanner() => Calls.Add("hideBanner");
-
-    public override void hideBigBanner() => Calls.Add("hideBigBanner");
-
-    public override void ShowInterestitial(Action? onClosed) => Calls.Add("ShowInterestitial");
-
-    public override void logSimpleEvent(string name) => Events.Add(name);
-
-    public void Clear()
-    {
-        Calls.Clear();
-        Events.Clear();
-    }
 }

@@ -6,7 +6,9 @@ namespace Groundworks.Game;
 /// bars, banners, dialogs, full-screen ads, the cross-promotion and consent panels, and toasts.
 /// Every canvas of a level and of the ads layer takes its order from here, so nothing of a lower
 /// layer can be drawn over a higher one (a higher order is also the first to get the pointer).
-/// The gaps leave room for a layer that turns out to need an in-between canvas.
+/// The gaps leave room for a layer that turns out to need an in-between canvas; the ads layer
+/// reads its orders from here too, and so does a scene other than a level (the menu draws its own
+/// pages below the banners).
 /// </summary>
 public static class ScreenLayer
 {
@@ -25,25 +27,32 @@ public static class ScreenLayer
     /// <summary>The key-hint strip.</summary>
     public const int HintBars = 50;
 
-    public const int Banners = 60;
+    /// <summary>Ad banners (the top strip of the house network's banners).</summary>
+    public const int Banners = 900;
 
     /// <summary>Objective, pause, complete, fail and rating dialogs.</summary>
-    public const int Dialogs = 70;
+    public const int Dialogs = 950;
 
-    public const int FullScreenAds = 80;
+    /// <summary>The plain backdrop an app-open ad comes up over (it also covers a scene change under the ad).</summary>
+    public const int AdBackdrop = 990;
 
-    public const int CrossPromotion = 85;
+    /// <summary>Interstitial, rewarded and app-open ad pages.</summary>
+    public const int FullScreenAds = 1000;
 
-    public const int Consent = 90;
+    /// <summary>Cross-promotion panels (other games and the house modes).</summary>
+    public const int CrossPromotion = 1050;
+
+    /// <summary>The consent question, over every ad.</summary>
+    public const int Consent = 1100;
 
     /// <summary>Short notices such as "progress could not be saved"; over everything.</summary>
-    public const int Toasts = 100;
+    public const int Toasts = 1200;
 
     /// <summary>Every layer with its name, bottom first.</summary>
     public static IReadOnlyList<(string Name, int Order)> All { get; } = new[]
     {
         ("markers", Markers), ("HUD", Hud), ("panels", Panels), ("help cards", HelpCards), ("hint bars", HintBars),
-        ("banners", Banners), ("dialogs", Dialogs), ("full-screen ads", FullScreenAds), ("cross-promotion", CrossPromotion),
+        ("banners", Banners), ("dialogs", Dialogs), ("ad backdrop", AdBackdrop), ("full-screen ads", FullScreenAds), ("cross-promotion", CrossPromotion),
         ("consent", Consent), ("toasts", Toasts),
     };
 

@@ -219,10 +219,16 @@ public sealed class UIHnadler : Component
     private void Paint(int index)
     {
         Click();
-        s_colourChosen.Value = true;
-        GameConstant.currentTexure = index;
+        ChooseColourForRun(Engine, index);
         SetTexture(TextureAt(index));
-        GamePrefs.Store(Engine).SetInt(GamePrefs.CurrentTexture, index);
+    }
+
+    /// <summary>Makes <paramref name="colour"/> the excavators' paint for the rest of the run (the showroom's colour panel uses it too).</summary>
+    public static void ChooseColourForRun(GameEngine engine, int colour)
+    {
+        s_colourChosen.Value = true;
+        GameConstant.currentTexure = colour;
+        GamePrefs.Store(engine).SetInt(GamePrefs.CurrentTexture, colour);
     }
 
     private static void Slide(SceneObject? panel, ref int count, string open, string close)

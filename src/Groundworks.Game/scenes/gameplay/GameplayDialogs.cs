@@ -64,7 +64,13 @@ public static class GameplayDialogs
         tick.OutlineWidth = 5f;
         tick.RaycastTarget = false;
         GameUi.Kit.Label(tick.SceneObject, "Tick", "✓", GameUi.Center, new Vector2(0f, 4f), new Vector2(140f, 140f), 104f, bold: true);
-        GameUi.Kit.Label(card, "WellDone", "Great work, operator!", GameUi.Top, new Vector2(0f, 350f), new Vector2(800f, 60f), 38f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.SubText;
+        GameUi.Kit.Label(card, "WellDone", "Great work, operator!", GameUi.Top, new Vector2(0f, 340f), new Vector2(800f, 50f), 36f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.SubText;
+        var coins = GameUi.Kit.Panel(card, "CoinsEarned", GameUi.Top, new Vector2(0f, 400f), new Vector2(620f, 90f), GameUi.Glass, 45f, GameUi.Top);
+        coins.ShadowColor = UiColor.Clear;
+        GameUi.Kit.Picture(coins.SceneObject, "CoinIcon", GameUi.Center, new Vector2(-250f, 0f), new Vector2(70f, 70f), MachineArt.Coin, UiColor.White);
+        var earned = GameUi.Kit.Label(coins.SceneObject, "CoinsText", string.Empty, GameUi.Center, new Vector2(30f, 0f), new Vector2(500f, 70f), 38f, GameUi.Accent, bold: true);
+        coins.SceneObject.AddComponent<CompleteCoins>(c => c.label = earned);
+        MenuMainPage.Pop(card, 0.3f);
         GameUi.Kit.Button(card, "HomeButton", "HOME", GameUi.Bottom, new Vector2(-330f, -44f), new Vector2(250f, 104f), GameUi.Blue, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.home());
         GameUi.Kit.Button(card, "RestartButton", "RETRY", GameUi.Bottom, new Vector2(-50f, -44f), new Vector2(250f, 104f), GameUi.Accent, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.restart_game_play());
         GameUi.Kit.Button(card, "NextButton", "NEXT", GameUi.Bottom, new Vector2(270f, -44f), new Vector2(330f, 104f), GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.next_button_pressed());

@@ -46,21 +46,21 @@ public static class GameplayScene
             scene.CreateObject("DeveloperKeys").AddComponent<DeveloperKeys>();
         }
 
+        scene.CreateObject("FallRecovery").AddComponent<FallRecovery>();
         var gmObject = scene.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>(g => g.followCamera = follow.SceneObject);
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
 
         var ui = GameplayUi.Build(scene);
+        // below the task bar, which sits below the top banner's strip; a toast, over every layer
+        SaveWarning.Add(scene, 168f, ScreenLayer.Toasts);
         var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
         PanelFade.Install(ui, excavatorPanel);
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
-        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry is { Autoplay: LevelAutoplay.Parking })
-        {
-            scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
-        }
+        AutoplayStart.Install(scene, entry);
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, HelpColumn = ui.HelpColumn };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };

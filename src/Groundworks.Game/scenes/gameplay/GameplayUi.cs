@@ -43,8 +43,8 @@ public static class GameplayUi
         r.Gp2 = GameUi.Kit.Button(play, "ObjectiveButton", "GOAL", GameUi.TopLeft, new Vector2(36f, 184f), s, GameUi.AccentDark, onClick: static () => Gameplay_Script_Handler.gsh?.CurrentObjective()).SceneObject;
         r.Gp3 = GameUi.Kit.Button(play, "CameraButton", "CAM", GameUi.TopLeft, new Vector2(36f, 332f), s, GameUi.Blue, onClick: static () => GameManager.gm?.ChangeFollow_Cam()).SceneObject;
 
-        // task progress across the top
-        var bar = GameUi.Kit.Panel(play, "TaskBar", GameUi.Top, new Vector2(0f, 34f), new Vector2(700f, 70f), GameUi.Glass, radius: 35f, pivot: GameUi.Top);
+        // task progress across the top, below the strip the top banner takes
+        var bar = GameUi.Kit.Panel(play, "TaskBar", GameUi.Top, new Vector2(0f, 84f), new Vector2(700f, 70f), GameUi.Glass, radius: 35f, pivot: GameUi.Top);
         var fill = GameUi.Kit.Panel(bar.SceneObject, "TaskFiller", GameUi.Center, Vector2.Zero, new Vector2(676f, 46f), GameUi.Accent, radius: 23f);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;

@@ -23,6 +23,12 @@ public static class MachineFactory
             _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "vehicle slots are 0 to 6"),
         };
         machine.Name = SlotNames[slot];
+        if (slot <= 2)
+        {
+            // the machine chosen in the showroom: every excavator of the level wears its trim
+            ExcavatorEdition.Fit(scene, machine, ShowroomChoice.Edition(scene.Engine));
+        }
+
         return machine;
     }
 

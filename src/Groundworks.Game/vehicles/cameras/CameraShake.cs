@@ -25,6 +25,9 @@ public sealed class CameraShake : Component
     public static void Shake(GameEngine engine, float seconds, float amplitude) =>
         engine.FindObjectOfType<CameraShake>()?.Begin(seconds, amplitude);
 
+    // the run's seed, so a replayed run shakes the same and another run need not
+    protected override void OnCreate() => _seed = (int)RunRandom.Of(Engine).Derive("camera shake").NextUInt();
+
     public void Begin(float seconds, float amplitude)
     {
         _duration = Math.Max(0.01f, seconds);

@@ -66,14 +66,16 @@ public sealed class NextButtonTests
     }
 
     [Fact]
-    public void Menu_play_button_starts_the_stored_mode_and_level()
+    public void Home_then_a_level_button_starts_that_level_of_the_mode()
     {
-        using var f = new GameFixture(1, 2);
+        using var f = new GameFixture(1, 2, s => s.SetInt(GamePrefs.unlockLevelm2, 2));
         f.Gsh.home();
         f.Frame();
         Assert.Equal(1, f.Engine.Scenes.Active!.Index);
-        Assert.True(Groundworks.Engine.UI.UiTestDriver.Press(f.Engine, "Play"));
+        Menus_Script_Handler.msh!.playButton(1);
         f.Frame();
+        Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(f.Host, "Level2"));
+        f.Run(1.0);
         Assert.Equal(2, f.Engine.Scenes.Active!.Index);
         Assert.Equal(2, LevelViewModel_Handler.instance!.selectedLevel_Prefs);
         Assert.Equal(2, GameConstant.vehicleNo);

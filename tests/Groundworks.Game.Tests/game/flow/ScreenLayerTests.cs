@@ -59,7 +59,7 @@ public sealed class ScreenLayerTests
     [Fact]
     public void The_layers_go_up_in_the_order_of_the_screen()
     {
-        string[] names = { "markers", "HUD", "panels", "help cards", "hint bars", "banners", "dialogs", "full-screen ads", "cross-promotion", "consent", "toasts" };
+        string[] names = { "markers", "HUD", "panels", "help cards", "hint bars", "banners", "dialogs", "ad backdrop", "full-screen ads", "cross-promotion", "consent", "toasts" };
         Assert.Equal(names, ScreenLayer.All.Select(l => l.Name).ToArray());
         for (int i = 1; i < ScreenLayer.All.Count; i++)
         {

@@ -92,11 +92,12 @@ public sealed class GameStateTests
         try
         {
             string file = Path.Combine(dir, "prefs.json");
-            var options = new GameOptions { Headless = true, PreferencesPath = file };
+            // the splash asks for consent first: a scripted answer lets it hand over to the menu
+            var options = new GameOptions { Headless = true, PreferencesPath = file, AdNetworkFlags = new[] { "consent:viewer=personalised" } };
             var host = new HeadlessHost(e => GameSetup.Install(e, options));
             GameSetup.Begin(host.Engine, options);
-            host.StepFrames(3);
-            Assert.Equal(1, host.Engine.Scenes.Active!.Index);
+            Assert.Equal(0, host.Engine.Scenes.Active!.Index);
+            Assert.True(host.RunUntil(() => host.Engine.Scenes.Active!.Index == 1, 15), "still in " + host.Engine.Scenes.Active!.Name);
             GamePrefs.Store(host.Engine).SetInt(GamePrefs.unlockLevel, 4);
 
             var again = new HeadlessHost(e => GameSetup.Install(e, options));

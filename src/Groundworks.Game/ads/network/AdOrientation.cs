@@ -1,0 +1,7 @@
+namespace Groundworks.Game.Ads.Network;
+
+public enum AdOrientation
+{
+    Landscape,
+    Portrait,
+}

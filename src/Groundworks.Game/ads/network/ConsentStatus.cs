@@ -1,0 +1,9 @@
+namespace Groundworks.Game.Ads.Network;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

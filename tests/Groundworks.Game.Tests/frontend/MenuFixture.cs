@@ -1,0 +1,56 @@
+using Groundworks.Engine.Core;
+using Groundworks.Engine.Hosting;
+using Groundworks.Engine.Storage;
+using Groundworks.Game.Ads;
+using Groundworks.Game.Scenes;
+using Groundworks.Game.Tests.Game;
+
+namespace Groundworks.Game.Tests.Frontend;
+
+/// <summary>A headless run of the menu scene with a recording ads layer that pays rewarded videos.</summary>
+public sealed class MenuFixture
+{
+    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null)
+    {
+        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true }));
+        Store = GamePrefs.Store(Host.Engine);
+        prefs?.Invoke(Store);
+        services?.Invoke(Host.Engine);
+        Ads = new PayingAds();
+        CSUtility.Instance = Ads;
+        Host.Engine.Scenes.Load(MenuScene.Index);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public IPreferenceStore Store { get; }
+
+    public PayingAds Ads { get; }
+
+    public Menus_Script_Handler Menu
+    {
+        get
+        {
+            Engine.Enter();
+            return Menus_Script_Handler.msh ?? throw new InvalidOperationException("no menu");
+        }
+    }
+
+    public void Frame() => Host.Step();
+
+    public void Run(double seconds) => Host.RunFor(seconds);
+
+    public sealed class PayingAds : RecordingAdsBase
+    {
+        public bool Pays { get; set; } = true;
+
+        public override void showRewardedVideoAds(Action? onCompleted, Action? onFailed)
+        {
+            Calls.Add("showRewardedVideoAds");
+            (Pays ? onCompleted : onFailed)?.Invoke();
+        }
+    }
+}
