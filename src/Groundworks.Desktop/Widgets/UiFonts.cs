@@ -68,9 +68,17 @@ public sealed class UiFonts : IDisposable
         Raylib.UnloadFont(BoldLarge);
     }
 
-    private static Font Open(string path, int size)
+    private static unsafe Font Open(string path, int size)
     {
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        // raylib loads the no-break space (which holds words together in a line) with no width; it is a space
+        int space = Raylib.GetGlyphIndex(font, ' ');
+        int noBreak = Raylib.GetGlyphIndex(font, 0xA0);
+        if (noBreak != space && font.Glyphs[noBreak].Value == 0xA0 && font.Glyphs[noBreak].AdvanceX == 0)
+        {
+            font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX;
+        }
+
         var tex = font.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
