@@ -5,7 +5,7 @@ namespace Groundworks.Game.Tests.Game;
 
 /// <summary>
 /// The gameplay screen's one drawing order, over every level: each widget sits on its own layer
-/// (markers, HUD, panels, help cards, hint bar, dialogs), every canvas is one of the named layers,
+/// (markers, HUD, panels, help cards, hint bar, dialogs, toasts), every canvas is one of the named layers,
 /// and where two drawn widgets of different layers overlap, the higher one is painted later —
 /// with the objective dialog up, then playing with the goal card, the help card and a route sign
 /// showing, drawers shut and open.
@@ -41,6 +41,7 @@ public sealed class ScreenLayerTests
         ["LevelCompleteDialog"] = ScreenLayer.Dialogs,
         ["LevelFailDialog"] = ScreenLayer.Dialogs,
         ["RateUsDialog"] = ScreenLayer.Dialogs,
+        ["SaveWarning"] = ScreenLayer.Toasts,
     };
 
     private static readonly string[] DrawerTabs = { "backcontrolssliderTab", "frontcontrolssliderTab", "colorsliderTab", "resetBgTab" };
@@ -111,6 +112,33 @@ public sealed class ScreenLayerTests
         {
             f.Run(1.0);
             Check(f, "playing, drawers open", playing);
+        }
+    }
+
+    [Fact]
+    public void The_progress_warning_is_a_toast_over_the_dialogs_and_the_playing_screen()
+    {
+        string dir = Directory.CreateTempSubdirectory("gw-toast-").FullName;
+        try
+        {
+            string prefs = Path.Combine(dir, "prefs.json");
+            // a folder squatting on the temp file's name: every write fails until it goes
+            Directory.CreateDirectory(prefs + ".tmp");
+            var store = Groundworks.Engine.Storage.PreferenceStore.Open(prefs);
+            using var f = new GameFixture(0, 3, store: store);
+            UiTestDriver.Source(f.Engine).SetScreenSize(1280, 720);
+            Assert.True(f.Host.RunUntil(() => f.Gsh.objective_dailoug!.ActiveSelf, 20.0), "the objective never showed");
+            f.Run(0.5);
+            Assert.NotNull(f.Engine.FindObjectOfType<SaveWarning>()!.Text);
+            Check(f, "objective dialog up, progress not saved", must: new[] { ScreenLayer.Dialogs, ScreenLayer.Toasts });
+
+            Assert.True(UiTestDriver.Click(f.Host, "OkButton"));
+            f.Run(3.0);
+            Check(f, "playing, progress not saved", must: new[] { ScreenLayer.Hud, ScreenLayer.Toasts });
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
         }
     }
 
