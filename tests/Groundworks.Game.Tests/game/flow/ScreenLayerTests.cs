@@ -41,6 +41,8 @@ public sealed class ScreenLayerTests
         ["LevelCompleteDialog"] = ScreenLayer.Dialogs,
         ["LevelFailDialog"] = ScreenLayer.Dialogs,
         ["RateUsDialog"] = ScreenLayer.Dialogs,
+        ["RateUsStarDialog"] = ScreenLayer.Dialogs,
+        ["CPInter"] = ScreenLayer.CrossPromotion,
         ["SaveWarning"] = ScreenLayer.Toasts,
     };
 
