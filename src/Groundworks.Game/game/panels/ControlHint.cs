@@ -100,9 +100,9 @@ public sealed class ControlHint : Component
         _version = b.Version;
         var machine = ActiveMachine.Vehicle();
         var clam = machine?.GetComponentInChildren<FrontBucket>();
-        label.Text = wide
+        label.Text = ControlWords.KeptWhole(wide
             ? ControlWords.Hint(live, b, pad, machine?.GetComponentInChildren<Cabin>(), clam)
-            : ControlWords.Compact(live, b, pad, clam);
+            : ControlWords.Compact(live, b, pad, clam));
         Fit();
     }
 

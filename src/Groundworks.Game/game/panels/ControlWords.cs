@@ -162,6 +162,24 @@ public static partial class ControlWords
         }
     }
 
+    /// <summary>
+    /// <paramref name="text"/> with every space inside an entry made a no-break space, so a line
+    /// that has to wrap breaks only after a separator: "Slide and rod: Z X V B" never loses its B
+    /// to the next line.
+    /// </summary>
+    public static string KeptWhole(string text)
+    {
+        var sb = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            bool afterDot = c == ' ' && ((i > 0 && text[i - 1] == '·') || (i > 1 && text[i - 1] == ' ' && text[i - 2] == '·'));
+            sb.Append(c == ' ' && !afterDot ? '\u00A0' : c);
+        }
+
+        return sb.ToString();
+    }
+
     /// <summary>The key of <paramref name="action"/> as the player reads it, "?" when nothing is bound.</summary>
     public static string Key(B bindings, string action, bool pad) => KeyNames.First(bindings, action, pad) ?? "?";
 
@@ -169,8 +187,8 @@ public static partial class ControlWords
     {
         if (sb.Length > 0 && sb[^1] != '\n')
         {
-            // no-break spaces hold the dot to the entry before it when a line wraps
-            sb.Append("\u00A0\u00A0·  ");
+            // a no-break space holds the dot to the entry before it when a line wraps
+            sb.Append("\u00A0·  ");
         }
 
         return sb.Append(label).Append(": ");

@@ -199,8 +199,26 @@ public sealed class HelpPlacementTests
             var seen = new Groundworks.Engine.Rendering.Color((plate.R * a) + 1f - a, (plate.G * a) + 1f - a, (plate.B * a) + 1f - a);
             float ratio = (Luminance(label.Color) + 0.05f) / (Luminance(seen) + 0.05f);
             Assert.True(ratio >= 4.5f, "contrast " + ratio);
-            // the short form fits the band under the drawers
-            Assert.True(keys || count <= 3, count + " lines: " + label.Text);
+            // the short form stays a small block in the band under the drawers (the placement test checks it covers no panel)
+            Assert.True(keys || count <= 4, count + " lines: " + label.Text);
+
+            // wrapped at its own width or a narrower one, a line breaks only between entries
+            foreach (float width in new[] { r.Width, r.Width * 0.6f, r.Width * 0.35f })
+            {
+                foreach (var line in label.GetLines(UiSystem.Of(f.Engine).FontMetrics, width, 10000f, out _))
+                {
+                    // a separator may end a line (it holds to the entry before it); nothing else may
+                    foreach (string entry in line.Text.Split('·'))
+                    {
+                        if (string.IsNullOrWhiteSpace(entry.Replace('\u00A0', ' ')))
+                        {
+                            continue;
+                        }
+
+                        Assert.True(entry.Contains(':', StringComparison.Ordinal), "a line of the strip at " + width + " units starts or ends inside an entry: '" + line.Text + "'");
+                    }
+                }
+            }
         }
     }
 

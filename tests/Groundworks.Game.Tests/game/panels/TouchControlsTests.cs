@@ -127,15 +127,15 @@ public sealed class TouchControlsTests
         f.Enter();
         var hint = f.Engine.FindObjectOfType<ControlHint>()!;
         hint.Refresh();
-        Assert.Contains("Drive: RT and LT", hint.label!.Text, StringComparison.Ordinal);
-        Assert.Contains("Stick and bucket: right stick", hint.label.Text, StringComparison.Ordinal);
+        Assert.Contains("Drive: RT and LT", hint.label!.Text.Replace('\u00A0', ' '), StringComparison.Ordinal);
+        Assert.Contains("Stick and bucket: right stick", hint.label.Text.Replace('\u00A0', ' '), StringComparison.Ordinal);
 
         // back to the keyboard: key names again
         Tap(f, Key.W);
         f.Run(0.3);
         hint.Refresh();
         Assert.False(t.UsingPad);
-        Assert.Contains("Drive: W and S", hint.label.Text, StringComparison.Ordinal);
+        Assert.Contains("Drive: W and S", hint.label.Text.Replace('\u00A0', ' '), StringComparison.Ordinal);
     }
 
     [Fact]
