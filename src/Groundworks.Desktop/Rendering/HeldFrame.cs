@@ -21,8 +21,12 @@ internal sealed partial class HeldFrame : IDisposable
     /// <summary>A picture has been copied since the last <see cref="Forget"/>.</summary>
     public bool HasPicture => _has;
 
-    /// <summary>Copies the back buffer's <paramref name="width"/> × <paramref name="height"/> pixels (the 3D pass just drawn).</summary>
-    public void Capture(int width, int height)
+    /// <summary>
+    /// Copies <paramref name="width"/> × <paramref name="height"/> pixels of the 3D pass just drawn
+    /// from <paramref name="source"/> (0: the back buffer; else the multisampled surface the
+    /// interface is still to be drawn into, which stays bound).
+    /// </summary>
+    public void Capture(int width, int height, uint source = 0)
     {
         if (width <= 0 || height <= 0)
         {
@@ -43,11 +47,11 @@ internal sealed partial class HeldFrame : IDisposable
 
         // everything batched so far must be on the back buffer before it is copied
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
         Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, source);
+        Rlgl.BindFramebuffer(DrawFramebuffer, source);
         _has = true;
     }
 

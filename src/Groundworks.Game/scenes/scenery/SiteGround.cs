@@ -34,7 +34,7 @@ public static class SiteGround
 
     private const float Size = 900f;
 
-    private static readonly Lazy<MeshData> s_terrain = new(BuildTerrain);
+    private static readonly Lazy<(MeshData Full, MeshData Coarse)> s_terrain = new(BuildTerrain);
 
     /// <summary>
     /// Builds the ground under <paramref name="parent"/> with sand round <paramref name="spots"/>
@@ -45,8 +45,10 @@ public static class SiteGround
         var area = AreaOf(spots, workRadius);
         int size = MaskSize(area);
         var mask = GroundMask.Paint(name, size, area, (x, z) => SandAt(spots, x, z, workRadius));
-        var ground = Scenery.Static(scene, "Terrain", parent, s_terrain.Value, GroundMask.GrassAndSand(mask, area), Centre, Vector3.One);
-        ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var ground = Scenery.Static(scene, "Terrain", parent, s_terrain.Value.Full, GroundMask.GrassAndSand(mask, area), Centre, Vector3.One);
+        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
+        groundRenderer.CastShadows = false;
+        groundRenderer.CoarseMesh = s_terrain.Value.Coarse;
         return ground;
     }
 
@@ -112,7 +114,7 @@ public static class SiteGround
     }
 
     /// <summary>Flat across the drivable square, rolling hills beyond it out to the horizon.</summary>
-    private static MeshData BuildTerrain()
+    private static (MeshData, MeshData) BuildTerrain()
     {
         var map = new HeightMap(121, 121, Size, Size);
         map.Fill((x, z) =>
@@ -122,6 +124,7 @@ public static class SiteGround
             float hills = 5f + (MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.018f) * 6f) + (MathF.Sin((x * 0.009f) + (z * 0.013f)) * 4f);
             return rise * MathF.Max(0f, hills) * (1f + ((edge - FlatHalf) / 200f));
         });
-        return MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Level Terrain");
+        // the low preset's ground: the flat site is the same, the far hills a little plainer
+        return (MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Level Terrain"), MeshBuilder.HeightField(map.Thinned(4), uvPerMetre: 0.125f, "Level Terrain (coarse)"));
     }
 }
