@@ -47,16 +47,21 @@ public class HeldFrameTests
         return sum / (w * h);
     }
 
-    /// <summary>Normalised cross-correlation of the two pictures' brightness over a rectangle: 1 for the same picture at any dimming.</summary>
+    /// <summary>
+    /// Normalised cross-correlation of the two pictures' brightness over a rectangle, in blocks of
+    /// 10 × 10 pixels (the dialog's backdrop softens the held picture, so only its shapes count):
+    /// 1 for the same picture at any dimming.
+    /// </summary>
     private static double Correlation(PngImage a, PngImage b, int x0, int y0, int w, int h)
     {
+        const int Block = 10;
         double ma = Mean(a, x0, y0, w, h), mb = Mean(b, x0, y0, w, h);
         double ab = 0, aa = 0, bb = 0;
-        for (int y = y0; y < y0 + h; y++)
+        for (int y = y0; y + Block <= y0 + h; y += Block)
         {
-            for (int x = x0; x < x0 + w; x++)
+            for (int x = x0; x + Block <= x0 + w; x += Block)
             {
-                double da = Luma(a[x, y]) - ma, db = Luma(b[x, y]) - mb;
+                double da = Mean(a, x, y, Block, Block) - ma, db = Mean(b, x, y, Block, Block) - mb;
                 ab += da * db;
                 aa += da * da;
                 bb += db * db;
