@@ -8,7 +8,11 @@ public static class Program
 {
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
     {
-        ["frame"] = ("showcase scene windowed at 1280x720 against a bare raylib loop of the same draws; needs X (Xvfb)", FrameBench.Run),
+        ["frame"] = ("a level (--mode M --level L) or scene (--scene NAME, default showcase) windowed with its interface, split by phase, against a bare raylib replay of the same draws; needs X (Xvfb)", FrameBench.Run),
+        ["start"] = ("cold start of the app to its first drawn frame, fresh processes (runs, default 7); needs X", StartBench.Start),
+        ["memory"] = ("peak memory of the app playing a level in the window (--mode M --level L --seconds S); needs X", StartBench.Memory),
+        ["rubble"] = ("collapsed houses drawn while their blocks tumble and once they rest (merged); needs X", RubbleBench.Run),
+        ["headless"] = ("every level played headless (autoplay or a scripted drive): frames a second and times real time", HeadlessBench.Run),
         ["frame-core"] = ("engine frame loop with 2,000 components, headless", CoreBench.Run),
         ["prefs"] = ("one preference write (atomic, flushed) and one read; optional folder argument", PrefsBench.Run),
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),

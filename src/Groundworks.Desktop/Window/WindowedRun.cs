@@ -45,6 +45,8 @@ public static class WindowedRun
             settings.SetResolution(size.Width, size.Height, false);
         }
 
+        // the glyphs are rasterised while the window opens
+        UiFonts.Preload();
         using var window = GameWindow.Open(settings);
         if (window.Failed)
         {

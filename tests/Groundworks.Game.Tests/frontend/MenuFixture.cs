@@ -10,9 +10,10 @@ namespace Groundworks.Game.Tests.Frontend;
 /// <summary>A headless run of the menu scene with a recording ads layer that pays rewarded videos.</summary>
 public sealed class MenuFixture
 {
-    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null)
+    /// <param name="preferencesPath">A preference file the run reads at start and writes, as a launch does; none keeps them in memory.</param>
+    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, string? preferencesPath = null)
     {
-        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true }));
+        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true, PreferencesPath = preferencesPath }));
         Store = GamePrefs.Store(Host.Engine);
         prefs?.Invoke(Store);
         services?.Invoke(Host.Engine);

@@ -100,16 +100,16 @@ public sealed class ServicesTests
     }
 
     [Theory]
-    [InlineData(1, 0, 0)]
-    [InlineData(2, 1, 0)]
-    [InlineData(3, 2, 4)]
-    public void A_quality_preset_sets_the_renderer_and_is_kept(int button, int quality, int multisamples)
+    [InlineData(1, "low", 0)]
+    [InlineData(2, "medium", 0)]
+    [InlineData(3, "high", 4)]
+    public void A_quality_preset_sets_the_renderer_and_is_kept(int button, string renderer, int multisamples)
     {
         var f = new MenuFixture();
         f.Menu.settingsDialoug(1);
         f.Menu.changeQuality_Settings(button);
         var display = Groundworks.Engine.Rendering.DisplaySettings.For(f.Engine);
-        Assert.Equal(quality, display.Quality);
+        Assert.Equal(renderer, Groundworks.Engine.Rendering.GraphicsPreset.Of(display)?.Name);
         Assert.Equal(multisamples, display.AntiAliasing);
         Assert.Equal(button, f.Store.GetInt(QualityPresets.StoreKey));
         Image?[] faces = { f.Menu.lowButton, f.Menu.mediumButton, f.Menu.highButton };

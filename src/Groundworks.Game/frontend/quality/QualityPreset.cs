@@ -1,3 +1,5 @@
+using Groundworks.Engine.Rendering;
+
 namespace Groundworks.Game;
 
 /// <summary>
@@ -8,6 +10,5 @@ namespace Groundworks.Game;
 /// <param name="QualityLevel">The quality level index of the table (1, 3, 5).</param>
 /// <param name="VSyncCount">Vertical-sync count of the table (0 for every preset).</param>
 /// <param name="AntiAliasingSamples">Anti-aliasing samples of the table (0, 0, 1).</param>
-/// <param name="RendererQuality">The renderer's shadow detail: 0 none, 1 small map, 2 full.</param>
-/// <param name="Multisamples">Multisampling the renderer uses: 0 or 4.</param>
-public sealed record QualityPreset(int Button, string Name, int QualityLevel, int VSyncCount, int AntiAliasingSamples, int RendererQuality, int Multisamples);
+/// <param name="Renderer">The renderer's knobs for this preset (anti-aliasing, shadows, render scale, draw distance, ground, shading).</param>
+public sealed record QualityPreset(int Button, string Name, int QualityLevel, int VSyncCount, int AntiAliasingSamples, GraphicsPreset Renderer);

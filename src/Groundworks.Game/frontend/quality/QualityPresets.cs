@@ -20,9 +20,9 @@ public static class QualityPresets
 
     private static readonly QualityPreset[] Table =
     {
-        new(Low, "LOW", QualityLevel: 1, VSyncCount: 0, AntiAliasingSamples: 0, RendererQuality: 0, Multisamples: 0),
-        new(Medium, "MEDIUM", QualityLevel: 3, VSyncCount: 0, AntiAliasingSamples: 0, RendererQuality: 1, Multisamples: 0),
-        new(High, "HIGH", QualityLevel: 5, VSyncCount: 0, AntiAliasingSamples: 1, RendererQuality: 2, Multisamples: 4),
+        new(Low, "LOW", QualityLevel: 1, VSyncCount: 0, AntiAliasingSamples: 0, Renderer: GraphicsPreset.Low),
+        new(Medium, "MEDIUM", QualityLevel: 3, VSyncCount: 0, AntiAliasingSamples: 0, Renderer: GraphicsPreset.Medium),
+        new(High, "HIGH", QualityLevel: 5, VSyncCount: 0, AntiAliasingSamples: 1, Renderer: GraphicsPreset.High),
     };
 
     /// <summary>The preset of button <paramref name="button"/> (1, 2, 3), or null for any other number.</summary>
@@ -32,15 +32,20 @@ public static class QualityPresets
     public static void Apply(GameEngine engine, QualityPreset preset)
     {
         var display = DisplaySettings.For(engine);
-        display.Quality = preset.RendererQuality;
-        display.AntiAliasing = preset.Multisamples;
+        preset.Renderer.ApplyTo(display);
         display.VSync = preset.VSyncCount > 0;
     }
 
-    /// <summary>The stored preset, checked: an unknown number is logged and the high preset used.</summary>
+    /// <summary>
+    /// The stored preset, checked: the player's pick, else the one the game picked for a weak
+    /// renderer (<see cref="FirstLaunchQuality"/>), else high. An unknown number is logged and the
+    /// high preset used.
+    /// </summary>
     public static QualityPreset Stored(GameEngine engine)
     {
-        int stored = GamePrefs.Store(engine).GetInt(StoreKey, High);
+        var store = GamePrefs.Store(engine);
+        string key = !store.HasKey(StoreKey) && store.HasKey(FirstLaunchQuality.PickedKey) ? FirstLaunchQuality.PickedKey : StoreKey;
+        int stored = store.GetInt(key, High);
         if (Find(stored) is { } preset)
         {
             return preset;

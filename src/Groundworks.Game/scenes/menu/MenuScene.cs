@@ -80,6 +80,7 @@ public static class MenuScene
             d.toastText = refs.ReminderText;
         });
         menu.AddComponent<QualitySettingsAdjusterScript>();
+        MenuQualityNotice.Build(scene, menu);
         scene.CreateObject("LowMemory").AddComponent<LowMemory>();
         // below the top banner's strip
         SaveWarning.Add(scene, 90f);
