@@ -14,11 +14,11 @@ public sealed class ImageDownloaderTests : IDisposable
 
     private string PictureCache => Path.Combine(_dir.Cache, "cp");
 
-    // only the slow cases get a short time-out: a busy test machine must not make a good answer late
+    // only the slow cases get a short time-out (long enough for the request to reach the server on a busy machine): a good answer must never be late
     private ImageDownloader Downloader(bool cache = true, bool shortTimeout = false) => new(new ImageDownloadOptions
     {
         CacheDir = cache ? PictureCache : null,
-        Timeout = shortTimeout ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(RealTime.Cap),
+        Timeout = shortTimeout ? TimeSpan.FromSeconds(2) : TimeSpan.FromSeconds(RealTime.Cap),
         MaxBytes = 256 * 1024,
         Time = _time,
     });
@@ -57,8 +57,8 @@ public sealed class ImageDownloaderTests : IDisposable
         { "loopback:huge picture", "10000x10000 pixels, more than 4096 a side" },
         { "loopback:100 MB", "is larger than 262144 bytes" },
         { "loopback:100 MB unannounced", "is larger than 262144 bytes" },
-        { "loopback:slow", "no complete answer within 0.4 s" },
-        { "loopback:trickling", "no complete answer within 0.4 s" },
+        { "loopback:slow", "no complete answer within 2 s" },
+        { "loopback:trickling", "no complete answer within 2 s" },
         { "loopback:404", "answered 404" },
         { "loopback:redirect to a file", "which is not followed" },
         { "loopback:redirect to plain http", "which is not followed" },
@@ -186,7 +186,7 @@ public sealed class ImageDownloaderTests : IDisposable
         "100 MB" => new LoopbackReply { StreamBytes = 100L * 1024 * 1024, ContentType = "image/png" },
         "100 MB unannounced" => new LoopbackReply { StreamBytes = 100L * 1024 * 1024, SendLength = false, ContentType = "image/png" },
         "slow" => new LoopbackReply { Body = Pictures.Png1x1, Gate = Never },
-        "trickling" => new LoopbackReply { Body = Pictures.Png1x1, Trickle = TimeSpan.FromMilliseconds(50) },
+        "trickling" => new LoopbackReply { Body = Pictures.Png1x1, Trickle = TimeSpan.FromMilliseconds(100) },
         "404" => new LoopbackReply { Status = 404, Body = Pictures.Html },
         "redirect to a file" => new LoopbackReply { Status = 302, Location = "file:///etc/passwd" },
         "redirect to plain http" => new LoopbackReply { Status = 301, Location = "http://cdn.example.test/promo.png" },
