@@ -31,18 +31,4 @@ internal static class ProcessMemory
             return 0;
         }
     }
-
-    /// <summary>Seconds since the process started (the runtime's own start-up included).</summary>
-    public static double SecondsSinceStart()
-    {
-        try
-        {
-            using var p = Process.GetCurrentProcess();
-            return (DateTime.Now - p.StartTime).TotalSeconds;
-        }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            return 0;
-        }
-    }
 }

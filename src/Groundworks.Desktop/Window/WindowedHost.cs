@@ -70,6 +70,9 @@ public sealed class WindowedHost : IDisposable
         }
     }
 
+    /// <summary>Called after each frame that was drawn and shown.</summary>
+    public Action? FrameDrawn { get; set; }
+
     /// <summary>
     /// Runs until the window closes, or for <paramref name="frames"/> frames / <paramref name="seconds"/>
     /// seconds. With <paramref name="screenshotPath"/> the last frame is saved there. Returns the exit code.
@@ -184,11 +187,7 @@ public sealed class WindowedHost : IDisposable
             timings.FrameDone();
         }
 
-        if (FramesRun == 0)
-        {
-            Log.Info("first frame drawn " + ProcessMemory.SecondsSinceStart().ToString("0.000", CultureInfo.InvariantCulture) + " s after the process started");
-        }
-
+        FrameDrawn?.Invoke();
         FramesRun++;
         return ok;
     }

@@ -262,7 +262,7 @@ public sealed partial class GameEngine
         int n = ScenesNow();
         for (int s = 0; s < n; s++)
         {
-            _sceneBuffer[s].TakeSnapshot();
+            _sceneBuffer[s].TakeSnapshot(needed);
         }
 
         for (int s = 0; s < n; s++)
