@@ -19,4 +19,7 @@ public sealed class GameplaySite
 
     /// <summary>The front-loader slider panel, which the fork zones hide and show.</summary>
     public SceneObject? FrontSlider { get; init; }
+
+    /// <summary>The help cards' column, where the level's route signs stack with the other cards; null puts them on the level's own canvas.</summary>
+    public HelpColumn? HelpColumn { get; init; }
 }

@@ -193,7 +193,8 @@ public static class ClearingSites
     {
         var r = scene.CreateObject(name, parent);
         r.Transform.Position = at;
-        var look = Part(scene, r, "Boulder", Boulder, Scenery.Rock, new Vector3(0f, 0.45f, 0f));
+        // bedded a few centimetres into the ground (0.8 m radius, squashed to 0.72)
+        var look = Part(scene, r, "Boulder", Boulder, Scenery.Rock, new Vector3(0f, 0.54f, 0f));
         look.Transform.LocalScale = new Vector3(1f, 0.72f, 0.85f);
         return r;
     }

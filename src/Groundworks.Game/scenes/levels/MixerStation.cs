@@ -55,8 +55,9 @@ public static class MixerStation
         var drum = b.Scene.CreateObject("Drum", pivot);
         var shell = new MeshSet()
             .CylinderZ(s_drum.Value, 1.05f, 1.5f, Vector3.Zero, 28)
-            .Add(s_drum.Value, MeshBuilder.Cone(1.05f, 1.1f, 28), new Vector3(0f, 0f, 0.75f), new Vector3(90f, 0f, 0f))
-            .Add(s_drum.Value, MeshBuilder.Cone(1.05f, 0.8f, 28), new Vector3(0f, 0f, -0.75f), new Vector3(-90f, 0f, 0f))
+            // the cones are centred on their height: each base sits on an end of the drum, and the hub on the back cone's tip
+            .Add(s_drum.Value, MeshBuilder.Cone(1.05f, 1.1f, 28), new Vector3(0f, 0f, 0.75f + 0.55f), new Vector3(90f, 0f, 0f))
+            .Add(s_drum.Value, MeshBuilder.Cone(1.05f, 0.8f, 28), new Vector3(0f, 0f, -0.75f - 0.4f), new Vector3(-90f, 0f, 0f))
             .Add(MachinePalette.DarkSteel, MeshBuilder.Cylinder(0.32f, 0.3f, 20), new Vector3(0f, 0f, 1.75f), new Vector3(90f, 0f, 0f));
         for (int i = -1; i <= 1; i++)
         {
