@@ -44,11 +44,11 @@ public static class WaterEdge
 
     /// <summary>
     /// The splash picture with a word of warning, shown from 1.6 s to 3.1 s after the level starts:
-    /// at the top, right of the help cards' column and clear of the panels and the machine.
+    /// under the task bar, right of the help cards and the target arrow, clear of the panels and the machine.
     /// </summary>
     public static watersplash SplashPicture(LevelBuilder b)
     {
-        var group = GameUi.Kit.Group(b.Canvas!, "watersplashui", GameUi.Top, new Vector2(280f, 24f), new Vector2(420f, 300f), GameUi.Top).SceneObject;
+        var group = GameUi.Kit.Group(b.Canvas!, "watersplashui", GameUi.Top, new Vector2(340f, 170f), new Vector2(420f, 300f), GameUi.Top).SceneObject;
         var picture = GameUi.Kit.Picture(group, "Splash", GameUi.Top, Vector2.Zero, new Vector2(240f, 240f), WaterSplashArt.Splash, Color.White, GameUi.Top);
         picture.RaycastTarget = false;
         var label = GameUi.Kit.Label(group, "Warning", "MIND THE WATER!", GameUi.Bottom, Vector2.Zero, new Vector2(420f, 60f), 38f, GameUi.Accent, bold: true, pivot: GameUi.Bottom);
