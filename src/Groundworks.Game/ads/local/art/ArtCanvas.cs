@@ -38,21 +38,31 @@ internal sealed class ArtCanvas
     /// Paints <paramref name="draw"/> into a <paramref name="width"/> × <paramref name="height"/>
     /// picture showing the design space from <paramref name="viewOrigin"/>, <paramref name="viewWidth"/>
     /// wide, with rounded corners of <paramref name="cornerRadius"/> pixels cut into its alpha.
-    /// <paramref name="draw"/> is called once per band and must draw the same thing each time.
+    /// <paramref name="draw"/> is called once per band, maybe on several threads at once, and must
+    /// draw the same thing each time.
     /// </summary>
     public static Texture2DData Paint(string name, int width, int height, Vector2 viewOrigin, float viewWidth, Action<ArtCanvas> draw, float cornerRadius = 0f, int bandRows = BandRows)
     {
-        var canvas = new ArtCanvas(width, height, viewOrigin, viewWidth, bandRows);
         var tex = new Texture2DData(name, width, height) { Repeat = false };
-        int rows = canvas._rgba.Length / (width * 4);
-        for (int row0 = 0; row0 < height; row0 += rows)
-        {
-            canvas._row0 = row0;
-            canvas._row1 = Math.Min(height, row0 + rows);
-            Array.Clear(canvas._rgba);
-            draw(canvas);
-            canvas.CopyBand(tex, cornerRadius);
-        }
+        int rows = Math.Clamp(bandRows, 1, height);
+        int bands = (height + rows - 1) / rows;
+
+        // bands share nothing but the picture's bytes, each its own rows: the splash is wanted
+        // on screen as soon as the window is open, so they are painted side by side
+        Parallel.For(
+            0,
+            bands,
+            () => new ArtCanvas(width, height, viewOrigin, viewWidth, rows),
+            (band, _, canvas) =>
+            {
+                canvas._row0 = band * rows;
+                canvas._row1 = Math.Min(height, canvas._row0 + rows);
+                Array.Clear(canvas._rgba);
+                draw(canvas);
+                canvas.CopyBand(tex, cornerRadius);
+                return canvas;
+            },
+            static _ => { });
 
         tex.MarkChanged();
         return tex;
