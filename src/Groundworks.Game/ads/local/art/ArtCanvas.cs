@@ -38,31 +38,32 @@ internal sealed class ArtCanvas
     /// Paints <paramref name="draw"/> into a <paramref name="width"/> × <paramref name="height"/>
     /// picture showing the design space from <paramref name="viewOrigin"/>, <paramref name="viewWidth"/>
     /// wide, with rounded corners of <paramref name="cornerRadius"/> pixels cut into its alpha.
-    /// <paramref name="draw"/> is called once per band, maybe on several threads at once, and must
-    /// draw the same thing each time.
+    /// <paramref name="draw"/> is called once per band and must draw the same thing each time; with
+    /// <paramref name="sideBySide"/> the bands are painted on several threads at once.
     /// </summary>
-    public static Texture2DData Paint(string name, int width, int height, Vector2 viewOrigin, float viewWidth, Action<ArtCanvas> draw, float cornerRadius = 0f, int bandRows = BandRows)
+    public static Texture2DData Paint(string name, int width, int height, Vector2 viewOrigin, float viewWidth, Action<ArtCanvas> draw, float cornerRadius = 0f, int bandRows = BandRows, bool sideBySide = false)
     {
         var tex = new Texture2DData(name, width, height) { Repeat = false };
         int rows = Math.Clamp(bandRows, 1, height);
         int bands = (height + rows - 1) / rows;
-
-        // bands share nothing but the picture's bytes, each its own rows: the splash is wanted
-        // on screen as soon as the window is open, so they are painted side by side
-        Parallel.For(
-            0,
-            bands,
-            () => new ArtCanvas(width, height, viewOrigin, viewWidth, rows),
-            (band, _, canvas) =>
+        if (!sideBySide)
+        {
+            var canvas = new ArtCanvas(width, height, viewOrigin, viewWidth, rows);
+            for (int band = 0; band < bands; band++)
             {
-                canvas._row0 = band * rows;
-                canvas._row1 = Math.Min(height, canvas._row0 + rows);
-                Array.Clear(canvas._rgba);
-                draw(canvas);
-                canvas.CopyBand(tex, cornerRadius);
-                return canvas;
-            },
-            static _ => { });
+                canvas.PaintBand(band, rows, draw, tex, cornerRadius);
+            }
+        }
+        else
+        {
+            // bands share nothing but the picture's bytes, each its own rows
+            Parallel.For(
+                0,
+                bands,
+                () => new ArtCanvas(width, height, viewOrigin, viewWidth, rows),
+                (band, _, canvas) => canvas.PaintBand(band, rows, draw, tex, cornerRadius),
+                static _ => { });
+        }
 
         tex.MarkChanged();
         return tex;
@@ -162,6 +163,16 @@ internal sealed class ArtCanvas
                 Blend(px, py, new Color(0f, 0f, 0f), d * d * strength);
             }
         }
+    }
+
+    private ArtCanvas PaintBand(int band, int rows, Action<ArtCanvas> draw, Texture2DData tex, float cornerRadius)
+    {
+        _row0 = band * rows;
+        _row1 = Math.Min(Height, _row0 + rows);
+        Array.Clear(_rgba);
+        draw(this);
+        CopyBand(tex, cornerRadius);
+        return this;
     }
 
     // the band's rows into the picture's bytes

@@ -14,7 +14,8 @@ public static class SplashArt
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Picture.Value);
 
     // the design space runs up above the usual sky so the picture fills a 16:9 screen
-    internal static Texture2DData Paint(int bandRows) => ArtCanvas.Paint("splash", 1280, 720, new Vector2(0f, -380f), SceneryArt.Width, Draw, 0f, bandRows);
+    // it is wanted on screen as soon as the window is open: its bands are painted side by side
+    internal static Texture2DData Paint(int bandRows) => ArtCanvas.Paint("splash", 1280, 720, new Vector2(0f, -380f), SceneryArt.Width, Draw, 0f, bandRows, sideBySide: true);
 
     private static void Draw(ArtCanvas c)
     {
