@@ -24,8 +24,23 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Never shorter than the reference height: a window wider than the reference's shape (21:9 on
+    /// a 16:9 layout) gets a wider canvas instead of a squeezed one, so a layout that fits the
+    /// reference height fits every window. Narrower windows scale as blended.
+    /// </summary>
+    public bool KeepReferenceHeight { get; set; }
+
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ComputeScale(UiSystem.Of(Engine).ScreenSize, ReferenceResolution, _match);
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = UiSystem.Of(Engine).ScreenSize;
+            float scale = ComputeScale(screen, ReferenceResolution, _match);
+            return KeepReferenceHeight && screen.Y > 0 && ReferenceResolution.Y > 0 ? MathF.Min(scale, screen.Y / ReferenceResolution.Y) : scale;
+        }
+    }
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 CanvasSize => UiSystem.Of(Engine).ScreenSize / ScaleFactor;

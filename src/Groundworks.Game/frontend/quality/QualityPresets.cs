@@ -33,6 +33,9 @@ public static class QualityPresets
     {
         var display = DisplaySettings.For(engine);
         preset.Renderer.ApplyTo(display);
+        var scale = RenderScaleControl.Current;
+        scale.PresetScale = preset.Renderer.RenderScale;
+        scale.ApplyTo(display);
         display.VSync = preset.VSyncCount > 0;
     }
 

@@ -56,12 +56,14 @@ public static class GameplayDialogs
         Dialog(scene, canvas, "LevelCompleteDialog", out var root);
         var card = GameUi.Kit.Card(root, "CompleteCard", new Vector2(1040f, 660f), "LEVEL COMPLETE", GameUi.Go).SceneObject;
         Caption(scene, card, new Vector2(0f, 96f), "LEVEL ", " CLEARED");
-        for (int i = 0; i < 3; i++)
-        {
-            float big = i == 1 ? 170f : 136f;
-            GameUi.Kit.Picture(card, "Star" + (i + 1), GameUi.Top, new Vector2((i - 1) * 190f, i == 1 ? 160f : 186f), new Vector2(big, big), UiArt.Star, GameUi.Accent, GameUi.Top);
-        }
 
+        // no stars until they are earned by how the level went: a plain tick says it is done
+        var tick = GameUi.Kit.Panel(card, "DoneMark", GameUi.Top, new Vector2(0f, 168f), new Vector2(150f, 150f), GameUi.Go, radius: 0f, pivot: GameUi.Top);
+        tick.Shape = ImageShape.Circle;
+        tick.OutlineColor = UiColor.White.WithAlpha(0.85f);
+        tick.OutlineWidth = 5f;
+        tick.RaycastTarget = false;
+        GameUi.Kit.Label(tick.SceneObject, "Tick", "✓", GameUi.Center, new Vector2(0f, 4f), new Vector2(140f, 140f), 104f, bold: true);
         GameUi.Kit.Label(card, "WellDone", "Great work, operator!", GameUi.Top, new Vector2(0f, 340f), new Vector2(800f, 50f), 36f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.SubText;
         var coins = GameUi.Kit.Panel(card, "CoinsEarned", GameUi.Top, new Vector2(0f, 400f), new Vector2(620f, 90f), GameUi.Glass, 45f, GameUi.Top);
         coins.ShadowColor = UiColor.Clear;

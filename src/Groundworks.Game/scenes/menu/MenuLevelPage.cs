@@ -23,9 +23,16 @@ public static class MenuLevelPage
         GameUi.Kit.Button(page, "BackButton", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Menus_Script_Handler.msh?.backButton());
         // the page's title and hint stay below the strip the top banner takes
-        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        // between the back button and the coins even at 5:4: a long mode name shrinks the line instead
+        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(900f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        r.LevelTitle.Wrap = false;
+        r.LevelTitle.BestFit = true;
+        r.LevelTitle.MinFontSize = 40f;
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
-        GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 186f), new Vector2(1000f, 50f), 34f, GameUi.SubText, pivot: GameUi.Top);
+        var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 186f), new Vector2(1000f, 50f), 34f, GameUi.TextColor, pivot: GameUi.Top);
+        // it lies over the clouds: a dark edge keeps it readable
+        hint.OutlineColor = new Engine.Rendering.Color(0.05f, 0.06f, 0.08f, 0.85f);
+        hint.OutlineWidth = 2f;
 
         r.LevelParent = Grid(page, "levelParent", MenuStyle.Levels(0), 4);
         r.LevelParentM2 = Grid(page, "levelParentm2", MenuStyle.Levels(1), 5);
@@ -69,6 +76,8 @@ public static class MenuLevelPage
             new Vector2(Tile, Tile), MenuStyle.LevelFace, pivot: GameUi.Center);
         b.GetComponent<Image>()!.CornerRadius = 40f;
         b.Interactable = false;
+        // a locked button is dimmed, not see-through: the yard behind must not show through its padlock
+        b.DisabledTint = new Engine.Rendering.Color(0.8f, 0.8f, 0.8f, 1f);
         int n = number;
         b.OnClick.AddListener(() => Menus_Script_Handler.msh?.PlayLevel(n));
         var o = b.SceneObject;
@@ -77,7 +86,7 @@ public static class MenuLevelPage
         GameUi.Kit.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), GameUi.Center, new Vector2(0f, -6f), new Vector2(Tile, 130f), 108f, GameUi.TextColor, bold: true);
 
         // child 1: the lock icon over a shade
-        var lockIcon = GameUi.Kit.Panel(o, "Lock", GameUi.Center, Vector2.Zero, new Vector2(Tile, Tile), MenuStyle.LockShade, 40f).SceneObject;
+        var lockIcon = GameUi.Kit.Panel(o, "Lock", GameUi.Center, Vector2.Zero, new Vector2(Tile, Tile), MenuStyle.LockedTile, 40f).SceneObject;
         lockIcon.GetComponent<Image>()!.ShadowColor = Engine.Rendering.Color.Clear;
         lockIcon.GetComponent<Image>()!.RaycastTarget = false;
         GameUi.Kit.Picture(lockIcon, "Padlock", GameUi.Center, Vector2.Zero, new Vector2(110f, 110f), MachineArt.Padlock, Engine.Rendering.Color.White);

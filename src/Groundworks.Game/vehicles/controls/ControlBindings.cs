@@ -60,6 +60,9 @@ public sealed class ControlBindings
         }
     }
 
+    /// <summary>Moves on every rebinding, so what shows the keys knows when to rewrite itself.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Actions in table order.</summary>
     public IReadOnlyList<string> Actions => _actions;
 
@@ -104,6 +107,7 @@ public sealed class ControlBindings
         }
 
         _inputs[action] = Clean(inputs);
+        Version++;
         return true;
     }
 
