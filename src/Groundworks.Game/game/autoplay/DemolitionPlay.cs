@@ -40,7 +40,8 @@ public static class DemolitionPlay
                 var opposite = new Vector3(-side * route.Stand, 0f, at.Z);
                 AutoplayBot.Note("lining up for " + house.SceneObject.Name);
                 yield return bot.DriveTo(opposite, 1.2f, cruise: 5f);
-                yield return bot.Face(at, 8f);
+                // near enough square on: the drive in steers the rest, and fewer cuts of the turn in a narrow street save time
+                yield return bot.Face(at, 14f);
                 yield return bot.Until(() => Clear(bot.Scene, people, opposite, at, route.Clearance), 30f, "people to clear the way");
                 yield return DriveInto(bot, house, at);
                 yield return bot.DriveTo(opposite, 1.2f, cruise: 3f, reverse: true);
