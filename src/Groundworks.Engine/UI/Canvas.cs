@@ -7,8 +7,9 @@ namespace Groundworks.Engine.UI;
 /// The root of a user interface drawn over the 3D view. Its children are laid out in the
 /// reference resolution (1920×1080 by default) and scaled to the window: the scale blends the
 /// width ratio and the height ratio by <see cref="MatchWidthOrHeight"/> (0 width, 1 height) on a
-/// log scale, so a 1280×720 window draws at two thirds. Canvases with a higher
-/// <see cref="SortOrder"/> draw on top and get the pointer first.
+/// log scale, so a 1280×720 window draws at two thirds, and then by the player's interface scale
+/// (<see cref="UiSystem.InterfaceScale"/>) unless <see cref="ScalesWithInterface"/> is off.
+/// Canvases with a higher <see cref="SortOrder"/> draw on top and get the pointer first.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,8 +25,22 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Grows and shrinks with the interface scale (text and buttons); off for pictures that must fill the window as they are.</summary>
+    public bool ScalesWithInterface { get; set; } = true;
+
+    /// <summary>The keyboard and pad focus may move to its widgets; off where the keys already drive the on-screen controls.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ComputeScale(UiSystem.Of(Engine).ScreenSize, ReferenceResolution, _match);
+    public float ScaleFactor
+    {
+        get
+        {
+            var ui = UiSystem.Of(Engine);
+            float k = ComputeScale(ui.ScreenSize, ReferenceResolution, _match);
+            return ScalesWithInterface ? k * ui.InterfaceScale : k;
+        }
+    }
 
     /// <summary>The window's size in canvas units.</summary>
     public Vector2 CanvasSize => UiSystem.Of(Engine).ScreenSize / ScaleFactor;

@@ -10,6 +10,9 @@ namespace Groundworks.Engine.UI;
 /// parent's top-left corner, (1, 1) its bottom-right. With both anchors at one point the size
 /// delta is the size; with anchors apart the rectangle stretches and the size delta is added to
 /// the anchored span. <see cref="Scale"/> scales the rectangle and its children about the pivot.
+/// A rectangle can keep within its parent: <see cref="MaxSize"/> caps a stretched one, and
+/// <see cref="FitInParent"/> shrinks one (and everything in it) until it fits, so a layout made
+/// for a big window still fits a small one or a large interface scale.
 /// Works headless: the screen size comes from the input state.
 /// </summary>
 public sealed class UiRect : Component
@@ -31,6 +34,15 @@ public sealed class UiRect : Component
 
     /// <summary>Turn in degrees, clockwise on screen, about the pivot; drawn only, not hit-tested.</summary>
     public float Rotation { get; set; }
+
+    /// <summary>Largest size, canvas units (0 on an axis: no cap); a stretched rectangle stops growing there, about its pivot.</summary>
+    public Vector2 MaxSize { get; set; }
+
+    /// <summary>Shrinks uniformly (never grows) to fit inside the parent less <see cref="FitMargin"/> on every side.</summary>
+    public bool FitInParent { get; set; }
+
+    /// <summary>Room kept free around a <see cref="FitInParent"/> rectangle, canvas units.</summary>
+    public float FitMargin { get; set; }
 
     /// <summary>Both anchors at <paramref name="anchor"/>: a fixed-size rectangle.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -124,11 +136,29 @@ public sealed class UiRect : Component
         float bottom = p.Y + (AnchorMax.Y * p.Height);
         float w = (right - left) + (SizeDelta.X * ps.X);
         float h = (bottom - top) + (SizeDelta.Y * ps.Y);
+        if (MaxSize.X > 0f)
+        {
+            w = MathF.Min(w, MaxSize.X * ps.X);
+        }
+
+        if (MaxSize.Y > 0f)
+        {
+            h = MathF.Min(h, MaxSize.Y * ps.Y);
+        }
+
         float px = left + ((right - left) * Pivot.X) + (AnchoredPosition.X * ps.X);
         float py = top + ((bottom - top) * Pivot.Y) + (AnchoredPosition.Y * ps.Y);
-        scale = ps * Scale;
-        w *= Scale.X;
-        h *= Scale.Y;
+        var own = Scale;
+        if (FitInParent && w * Scale.X > 0f && h * Scale.Y > 0f)
+        {
+            float m = FitMargin * 2f;
+            float fit = MathF.Min(1f, MathF.Min(MathF.Max(0f, p.Width - (m * ps.X)) / (w * Scale.X), MathF.Max(0f, p.Height - (m * ps.Y)) / (h * Scale.Y)));
+            own *= fit;
+        }
+
+        scale = ps * own;
+        w *= own.X;
+        h *= own.Y;
         return new Rect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
     }
 
