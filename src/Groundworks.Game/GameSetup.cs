@@ -24,9 +24,9 @@ public static class GameSetup
         // scenes read the run's options (autoplay) from here
         engine.Services.Set(options);
 
-        // one physics step for every scene; the stored graphics preset before the window opens
+        // one physics step for every scene; the stored settings before the window opens
         engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
-        QualityPresets.Apply(engine, QualityPresets.Stored(engine));
+        PlayerSettings.ApplyStored(engine);
 
         // the ads layer's splash screen is the app's first scene; it hands over to the menu
         Ads.AdsLayer.Install(engine);

@@ -41,6 +41,8 @@ public sealed class UiPainter : IDisposable
             PaintObject(canvas.SceneObject, PaintContext.Root);
         }
 
+        FocusRing.Paint(ui, engine.Clock.UnscaledTime);
+
         if (ui.OpenDropdown is { IsOpen: true } dd)
         {
             PaintDropdownList(dd, InputState.Of(engine).PointerPosition);

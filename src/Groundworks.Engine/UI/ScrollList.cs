@@ -53,6 +53,9 @@ public sealed class ScrollList : Component
     /// <summary>A slider beside the list (top to bottom) that follows it and scrolls it; it never takes the focus.</summary>
     public Slider? Bar { get; set; }
 
+    /// <summary>Stretched along the bar over the share of the rows in sight (a scroll thumb), when set.</summary>
+    public UiRect? Thumb { get; set; }
+
     /// <summary>Shows rows from <paramref name="first"/> on, held so the last row is at the bottom at most.</summary>
     public void ScrollTo(int first)
     {
@@ -137,6 +140,15 @@ public sealed class ScrollList : Component
             Bar.MaxValue = Math.Max(1, count - visible);
             Bar.SetValueWithoutNotify(_first);
             Bar.SceneObject.SetActive(count > visible);
+        }
+
+        if (Thumb is not null && count > 0)
+        {
+            Thumb.AnchorMin = new Vector2(0f, _first / (float)count);
+            Thumb.AnchorMax = new Vector2(1f, Math.Min(1f, (_first + visible) / (float)count));
+            Thumb.Pivot = new Vector2(0.5f, 0.5f);
+            Thumb.SizeDelta = Vector2.Zero;
+            Thumb.AnchoredPosition = Vector2.Zero;
         }
     }
 

@@ -2,12 +2,11 @@ namespace Groundworks.Game;
 
 /// <summary>
 /// One of the settings dialog's graphics presets: the quality level, vertical-sync count and
-/// anti-aliasing samples the menu's table names, and what they mean for this renderer.
+/// anti-aliasing samples the menu's table names. What each preset sets in this renderer is each
+/// knob's value for it (<see cref="GraphicsKnob"/>).
 /// </summary>
 /// <param name="Button">1 low, 2 medium, 3 high (the dialog's button).</param>
 /// <param name="QualityLevel">The quality level index of the table (1, 3, 5).</param>
 /// <param name="VSyncCount">Vertical-sync count of the table (0 for every preset).</param>
 /// <param name="AntiAliasingSamples">Anti-aliasing samples of the table (0, 0, 1).</param>
-/// <param name="RendererQuality">The renderer's shadow detail: 0 none, 1 small map, 2 full.</param>
-/// <param name="Multisamples">Multisampling the renderer uses: 0 or 4.</param>
-public sealed record QualityPreset(int Button, string Name, int QualityLevel, int VSyncCount, int AntiAliasingSamples, int RendererQuality, int Multisamples);
+public sealed record QualityPreset(int Button, string Name, int QualityLevel, int VSyncCount, int AntiAliasingSamples);

@@ -44,6 +44,12 @@ public sealed class LevelEntry
     /// <summary>The scripted solution that plays this level with <c>--autoplay</c>.</summary>
     public LevelAutoplay Autoplay { get; init; }
 
+    /// <summary>
+    /// Seconds from the objective's OK to the completion a good player can beat, for the stars: the
+    /// autoplay solution's time with a margin (bench <c>pars</c> measures it). 0 until it is set.
+    /// </summary>
+    public float ParSeconds { get; init; }
+
     /// <summary>The red excavator's slot holds the crane: the arrow panel works the crane, not a pick-up machine.</summary>
     public bool HasCrane
     {

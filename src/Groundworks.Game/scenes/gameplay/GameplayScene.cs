@@ -136,5 +136,6 @@ public static class GameplayScene
             g.HUDRadar = ui.HudRadar;
             g.HUDIndicator = ui.HudIndicator;
         });
+        screen.AddComponent<FocusPause>();
     }
 }

@@ -15,7 +15,11 @@ public static class GameplayUi
     public static GameplayUiRefs Build(Scene scene)
     {
         var r = new GameplayUiRefs();
-        var play = GameUi.Kit.Canvas(scene, "GameplayCanvas", 0).SceneObject;
+        var playCanvas = GameUi.Kit.Canvas(scene, "GameplayCanvas", 0);
+
+        // the keys and pad drive the machine here: the focus stays out of the play canvas
+        playCanvas.Navigable = false;
+        var play = playCanvas.SceneObject;
         play.AddComponent<CanvasGroup>();
         r.GameplayCanvas = play;
         BuildHud(scene, play, r);

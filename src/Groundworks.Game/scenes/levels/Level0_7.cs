@@ -34,5 +34,8 @@ public static class Level0_7
             LevelProps.DumpedHeap(b, new Vector3(20f, 0f, 74f));
         },
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 35f,
     };
 }

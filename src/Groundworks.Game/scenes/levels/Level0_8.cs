@@ -24,5 +24,8 @@ public static class Level0_8
         },
         Site = static b => LevelProps.HouseFinale(b, new Vector3(-28f, 0f, 70f), new Vector3(-10f, 8f, 52f)),
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 30f,
     };
 }

@@ -29,5 +29,8 @@ public static class Level2_8
             },
         },
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 35f,
     };
 }

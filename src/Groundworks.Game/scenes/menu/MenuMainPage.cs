@@ -12,8 +12,14 @@ public static class MenuMainPage
 
     public static void Build(Scene scene, SceneObject canvas, MenuRefs r)
     {
-        var page = GameUi.Kit.FullScreen(canvas, "MainMenu").SceneObject;
-        r.MainPage = page;
+        r.MainPage = GameUi.Kit.FullScreen(canvas, "MainMenu").SceneObject;
+
+        // the page is drawn as one picture laid out for 1920 × 1080: it keeps that look and only
+        // shrinks to fit when the window (or a large interface scale) leaves less room
+        var page = GameUi.Kit.Group(r.MainPage, "MainLayout", GameUi.Center, Vector2.Zero, new Vector2(1920f, 1080f)).SceneObject;
+        var fit = page.GetComponent<UiRect>()!;
+        fit.FitInParent = true;
+        CoinBar.Build(page);
         // title and subtitle stay below the strip the top banner takes
         var title = GameUi.Kit.Label(page, "Title", "GROUNDWORKS", GameUi.TopLeft, new Vector2(80f, 72f), new Vector2(980f, 120f), 104f, GameUi.Accent, bold: true, alignment: TextAlignment.Left);
         title.OutlineColor = new Engine.Rendering.Color(0.1f, 0.06f, 0f, 0.85f);
@@ -30,7 +36,7 @@ public static class MenuMainPage
         Links(page, r);
         GameUi.Kit.Button(page, "GarageButton", "GARAGE", GameUi.BottomRight, new Vector2(-60f, -56f), new Vector2(380f, 124f), GameUi.Go, fontSize: 50f,
             onClick: static () => Menus_Script_Handler.msh?.garageButton());
-        r.CloseButton = GameUi.Kit.Button(page, "QuitButton", "QUIT", GameUi.BottomRight, new Vector2(-470f, -64f), new Vector2(220f, 108f), GameUi.Stop, fontSize: 40f,
+        r.CloseButton = GameUi.Kit.Button(page, "QuitButton", "QUIT", GameUi.BottomRight, new Vector2(-456f, -64f), new Vector2(220f, 108f), GameUi.Stop, fontSize: 40f,
             onClick: static () => Menus_Script_Handler.msh?.quitButton()).SceneObject;
 
         var warning = GameUi.Kit.Panel(page, "Mode3LockWarning", GameUi.Bottom, new Vector2(0f, -200f), new Vector2(1000f, 120f), GameUi.PanelColor, 30f, GameUi.Bottom);
@@ -56,6 +62,7 @@ public static class MenuMainPage
         card.PressedScale = 0.97f;
         int m = mode;
         card.OnClick.AddListener(() => Menus_Script_Handler.msh?.playButton(m));
+        card.DefaultFocus = mode == 0;
         var o = card.SceneObject;
         if (mode == 2)
         {
@@ -112,15 +119,16 @@ public static class MenuMainPage
     private static void Links(SceneObject page, MenuRefs r)
     {
         var bl = GameUi.BottomLeft;
-        var size = new Vector2(250f, 92f);
+        // the row ends clear of the quit button on the right
+        var size = new Vector2(240f, 92f);
         GameUi.Kit.Button(page, "RateButton", "RATE US", bl, new Vector2(60f, -60f), size, GameUi.Accent, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.rateUSButton());
-        GameUi.Kit.Button(page, "MoreAppsButton", "MORE GAMES", bl, new Vector2(330f, -60f), size, GameUi.Blue, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.moreAppsButton());
-        r.PrivacyButton = GameUi.Kit.Button(page, "PrivacyButton", "PRIVACY", bl, new Vector2(600f, -60f), size, MenuStyle.OffFace, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.privacyButton_Click()).SceneObject;
+        GameUi.Kit.Button(page, "MoreAppsButton", "MORE GAMES", bl, new Vector2(320f, -60f), size, GameUi.Blue, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.moreAppsButton());
+        r.PrivacyButton = GameUi.Kit.Button(page, "PrivacyButton", "PRIVACY", bl, new Vector2(580f, -60f), size, MenuStyle.OffFace, fontSize: 34f, onClick: static () => Menus_Script_Handler.msh?.privacyButton_Click()).SceneObject;
         var round = new Vector2(84f, 84f);
-        GameUi.Kit.Button(page, "FacebookButton", "f", bl, new Vector2(880f, -64f), round, Engine.Rendering.Color.FromHex("#3B5998", GameUi.Blue), Engine.UI.ImageShape.Circle, 44f, onClick: static () => Menus_Script_Handler.msh?.visitFacebook());
-        GameUi.Kit.Button(page, "YoutubeButton", "▶", bl, new Vector2(980f, -64f), round, GameUi.Stop, Engine.UI.ImageShape.Circle, 36f, onClick: static () => Menus_Script_Handler.msh?.visitYoutube());
-        GameUi.Kit.Button(page, "TwitterButton", "X", bl, new Vector2(1080f, -64f), round, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), Engine.UI.ImageShape.Circle, 38f, onClick: static () => Menus_Script_Handler.msh?.visitTwitter());
-        GameUi.Kit.Button(page, "GooglePlusButton", "G+", bl, new Vector2(1180f, -64f), round, Engine.Rendering.Color.FromHex("#DB4437", GameUi.Stop), Engine.UI.ImageShape.Circle, 32f, onClick: static () => Menus_Script_Handler.msh?.visitGooglePlus());
+        GameUi.Kit.Button(page, "FacebookButton", "f", bl, new Vector2(848f, -64f), round, Engine.Rendering.Color.FromHex("#3B5998", GameUi.Blue), Engine.UI.ImageShape.Circle, 44f, onClick: static () => Menus_Script_Handler.msh?.visitFacebook());
+        GameUi.Kit.Button(page, "YoutubeButton", "▶", bl, new Vector2(942f, -64f), round, GameUi.Stop, Engine.UI.ImageShape.Circle, 36f, onClick: static () => Menus_Script_Handler.msh?.visitYoutube());
+        GameUi.Kit.Button(page, "TwitterButton", "X", bl, new Vector2(1036f, -64f), round, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), Engine.UI.ImageShape.Circle, 38f, onClick: static () => Menus_Script_Handler.msh?.visitTwitter());
+        GameUi.Kit.Button(page, "GooglePlusButton", "G+", bl, new Vector2(1130f, -64f), round, Engine.Rendering.Color.FromHex("#DB4437", GameUi.Stop), Engine.UI.ImageShape.Circle, 32f, onClick: static () => Menus_Script_Handler.msh?.visitGooglePlus());
     }
 
     /// <summary>A pop-in for dialogs and toasts: from a little smaller to full size, on real time.</summary>
