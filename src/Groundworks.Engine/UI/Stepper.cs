@@ -4,8 +4,8 @@ namespace Groundworks.Engine.UI;
 
 /// <summary>
 /// A choice stepped through in place ("◀ 1280 × 720 ▶"): a click on the left third goes back one
-/// option, anywhere else forward one; confirm goes forward (round to the first after the last);
-/// the left and right arrows step without going round. <see cref="OnValueChanged"/> runs when the
+/// option, anywhere else forward one, going round at the ends, as confirm does going forward; the
+/// left and right arrows step without going round. <see cref="OnValueChanged"/> runs when the
 /// index really changes. The value label shows the chosen option; the two arrow graphics, when
 /// set, fade at the ends of the list.
 /// </summary>
@@ -72,7 +72,8 @@ public sealed class Stepper : Selectable
     {
         if (inside && _options.Count > 0)
         {
-            Index = Normalized(screen).X < 1f / 3f ? _index - 1 : _index + 1;
+            int n = _options.Count;
+            Index = (Normalized(screen).X < 1f / 3f ? _index - 1 + n : _index + 1) % n;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed partial class UiSystem
     public const float StickThreshold = 0.5f;
 
     /// <summary>Real seconds between looks for a widget to focus while the focus shows on nothing.</summary>
-    public const float RescanInterval = 0.25f;
+    public const float RescanInterval = 0.1f;
 
     private readonly List<Selectable> _candidates = new();
     private readonly List<Canvas> _focusCanvases = new();
@@ -141,13 +141,16 @@ public sealed partial class UiSystem
             ShowFocus(false);
         }
 
+        ReadArrows(input, pad, out int x, out int y);
         if (NavigationSuspended)
         {
-            _heldX = _heldY = 0;
+            // an arrow held when the focus comes back (one just bound, say) is not a fresh press
+            _heldX = x;
+            _heldY = y;
+            _repeatIn = RepeatDelay;
             return;
         }
 
-        ReadArrows(input, pad, out int x, out int y);
         if (x != 0 || y != 0)
         {
             bool fresh = x != _heldX || y != _heldY;

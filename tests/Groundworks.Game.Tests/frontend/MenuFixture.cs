@@ -10,9 +10,18 @@ namespace Groundworks.Game.Tests.Frontend;
 /// <summary>A headless run of the menu scene with a recording ads layer that pays rewarded videos.</summary>
 public sealed class MenuFixture
 {
-    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null)
+    /// <param name="store">The run's store (a file store to see what persists); null: one in memory.</param>
+    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, IPreferenceStore? store = null)
     {
-        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true }));
+        Host = new HeadlessHost(e =>
+        {
+            if (store is not null)
+            {
+                e.Services.Set(store);
+            }
+
+            GameSetup.Install(e, new GameOptions { Headless = true });
+        });
         Store = GamePrefs.Store(Host.Engine);
         prefs?.Invoke(Store);
         services?.Invoke(Host.Engine);
@@ -42,6 +51,16 @@ public sealed class MenuFixture
     public void Frame() => Host.Step();
 
     public void Run(double seconds) => Host.RunFor(seconds);
+
+    /// <summary>Clicks the named widget through the pointer routing; fails the test if something else took the press.</summary>
+    public void Click(string name) => Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(Host, name), "could not press " + name);
+
+    /// <summary>Opens the settings dialog on the page of <paramref name="tab"/> (e.g. "DisplayTab").</summary>
+    public void OpenSettings(string tab = "AudioTab")
+    {
+        Click("SettingsButton");
+        Click(tab);
+    }
 
     public sealed class PayingAds : RecordingAdsBase
     {
