@@ -19,6 +19,7 @@ public static class Program
         ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
         ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
         ["pars"] = ("every level with an autoplay solution played by it, timed, and the par that gives (the catalogue's pars come from here)", ParBench.Run),
+        ["soak"] = ("random input over every level and the menu, MINUTES of run time each (10); [--seed N] [--only 0.3,menu] [--jobs N]", SoakBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Groundworks.Engine.Time;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Desktop;
 
@@ -203,6 +204,13 @@ public sealed class CommandLine
             }
 
             cl.Mode = 0;
+        }
+
+        // a level the mode lacks would be saved as the player's level and start nothing
+        if (cl.Level is { } level && cl.Mode is { } mode && level > LevelCatalogue.Count(mode))
+        {
+            cl.Warnings.Add("--level " + level + ": mode " + mode + " has levels 1 to " + LevelCatalogue.Count(mode) + "; ignored");
+            cl.Level = null;
         }
 
         if (cl.ScreenshotPath is not null && cl.Headless)

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Storage;
+using Groundworks.Game.Levels;
 using Groundworks.Game.Scenes;
 
 namespace Groundworks.Game;
@@ -57,24 +58,54 @@ public static class GameSetup
             Log.Warning("no built-in scene called '" + options.SceneName + "'; starting the game");
         }
 
-        if (options.Mode is { } mode)
+        if (DirectStart(options) is { } start)
         {
             // straight into a level: the same keys the menu writes
+            var (mode, level) = start;
             var store = GamePrefs.Store(engine);
             store.SetInt(GamePrefs.SelectedMode, mode);
-            store.SetInt(GamePrefs.Selected_level, options.Level ?? 1);
+            store.SetInt(GamePrefs.Selected_level, level);
 
             // the menu only starts unlocked levels: a level started straight away counts as reached
-            if (GamePrefs.UnlockKeyOf(mode) is { } unlockKey && store.GetInt(unlockKey, 1) < (options.Level ?? 1))
+            if (GamePrefs.UnlockKeyOf(mode) is { } unlockKey && GamePrefs.Unlocked(engine, mode) < level)
             {
-                store.SetInt(unlockKey, options.Level ?? 1);
-                Log.Info("mode " + mode + " unlocked up to level " + (options.Level ?? 1) + " for a direct start");
+                store.SetInt(unlockKey, level);
+                Log.Info("mode " + mode + " unlocked up to level " + level + " for a direct start");
             }
-            Log.Info("starting mode " + mode + " level " + (options.Level ?? 1));
+
+            Log.Info("starting mode " + mode + " level " + level);
             engine.Scenes.Load(GameplayScene.Index);
             return;
         }
 
         engine.Scenes.Load(0);
+    }
+
+    /// <summary>
+    /// The level a direct start asks for, or null for the normal start. A mode that does not exist
+    /// is ignored (the normal start), a level the mode lacks too (its first level): either is
+    /// reported, and neither reaches the store.
+    /// </summary>
+    private static (int Mode, int Level)? DirectStart(GameOptions options)
+    {
+        if (options.Mode is not { } mode)
+        {
+            return null;
+        }
+
+        if (GamePrefs.UnlockKeyOf(mode) is null)
+        {
+            Log.Warning("mode " + mode + " does not exist (0 to " + (LevelCatalogue.ModeCount - 1) + "); direct start ignored");
+            return null;
+        }
+
+        int level = options.Level ?? 1;
+        if (!GamePrefs.IsLevel(mode, level))
+        {
+            Log.Warning("mode " + mode + " has no level " + level + " (1 to " + LevelCatalogue.Count(mode) + "); ignored, starting level 1");
+            level = 1;
+        }
+
+        return (mode, level);
     }
 }

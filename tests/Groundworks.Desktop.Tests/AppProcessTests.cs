@@ -80,6 +80,21 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_level_the_mode_lacks_is_refused_and_the_modes_first_level_starts_with_nothing_out_of_range_saved()
+    {
+        var run = await Run("--headless", "--frames", "60", "--mode", "0", "--level", "9", "--data-dir", _dataDir);
+
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
+        string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));
+        Assert.Equal(1, Occurrences(log, "[warn] --level 9: mode 0 has levels 1 to 8; ignored"));
+        Assert.Contains("starting mode 0 level 1", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("does not exist", log, StringComparison.Ordinal);
+        var prefs = Groundworks.Engine.Storage.PreferenceStore.Open(Path.Combine(_dataDir, "prefs.json"));
+        Assert.Equal(1, prefs.GetInt("Selected_level"));
+        Assert.Equal(1, prefs.GetInt("unlockLevel", 1));
+    }
+
+    [Fact]
     public async Task Help_prints_usage_and_exits_0_without_touching_the_data_folder()
     {
         var run = await Run("--help", "--data-dir", _dataDir);

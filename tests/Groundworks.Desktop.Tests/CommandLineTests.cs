@@ -50,6 +50,14 @@ public sealed class CommandLineTests
         { "--mode 3 --level 1", "mode=0 level=1", 1 },
         { "--mode 1 --level 0", "mode=1", 1 },
         { "--level 4", "mode=0 level=4", 1 },
+
+        // a level the mode does not have: the level is ignored, the mode stays
+        { "--mode 0 --level 9", "mode=0", 1 },
+        { "--mode 1 --level 6", "mode=1", 1 },
+        { "--mode 2 --level 10", "mode=2", 1 },
+        { "--level 9 --mode 2", "mode=2 level=9", 0 },
+        { "--mode 1 --level 5", "mode=1 level=5", 0 },
+        { "--level 9", "mode=0", 2 },
         { "--screenshot shot.png", "frames=120 screenshot=shot.png", 1 },
         { "--screenshot shot.png --headless --frames 3", "headless frames=3", 1 },
         { "--headless=yes", "headless", 1 },
@@ -79,6 +87,13 @@ public sealed class CommandLineTests
     {
         var cl = CommandLine.Parse(new[] { "--frames", "lots", "--whatever" });
         Assert.Equal(new[] { "--frames 'lots' is not a positive whole number; ignored", "unknown option '--whatever' ignored (see --help)" }, cl.Warnings);
+    }
+
+    [Fact]
+    public void A_level_the_mode_lacks_is_named_with_the_modes_levels()
+    {
+        var cl = CommandLine.Parse(new[] { "--mode", "1", "--level", "6" });
+        Assert.Equal(new[] { "--level 6: mode 1 has levels 1 to 5; ignored" }, cl.Warnings);
     }
 
     [Fact]

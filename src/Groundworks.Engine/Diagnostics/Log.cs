@@ -113,10 +113,13 @@ public static class Log
         }
     }
 
-    /// <summary>Starts capturing the lines written by this flow of execution (and flows it starts).</summary>
-    public static LogCapture Capture()
+    /// <summary>
+    /// Starts capturing the lines written by this flow of execution (and flows it starts), those
+    /// at <paramref name="minimum"/> or above.
+    /// </summary>
+    public static LogCapture Capture(LogLevel minimum = LogLevel.Debug)
     {
-        var capture = new LogCapture(CurrentCapture.Value);
+        var capture = new LogCapture(CurrentCapture.Value, minimum);
         CurrentCapture.Value = capture;
         return capture;
     }

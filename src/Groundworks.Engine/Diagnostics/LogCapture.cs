@@ -6,9 +6,16 @@ public sealed class LogCapture : IDisposable
     private readonly List<(LogLevel Level, string Text)> _lines = new();
     private readonly object _gate = new();
 
-    internal LogCapture(LogCapture? outer) => Outer = outer;
+    internal LogCapture(LogCapture? outer, LogLevel minimum)
+    {
+        Outer = outer;
+        Minimum = minimum;
+    }
 
     internal LogCapture? Outer { get; }
+
+    /// <summary>Lines below this level are not kept (they still reach an outer capture).</summary>
+    public LogLevel Minimum { get; }
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines
     {
@@ -41,13 +48,29 @@ public sealed class LogCapture : IDisposable
 
     public bool Contains(string fragment) => Count(fragment) > 0;
 
+    /// <summary>
+    /// Moves the lines captured so far to the end of <paramref name="into"/> and forgets them, so a
+    /// long run can read its capture as it goes and keep only what it wants.
+    /// </summary>
+    public void TakeLines(List<(LogLevel Level, string Text)> into)
+    {
+        lock (_gate)
+        {
+            into.AddRange(_lines);
+            _lines.Clear();
+        }
+    }
+
     public void Dispose() => Log.EndCapture(this);
 
     internal void Add(LogLevel level, string text)
     {
-        lock (_gate)
+        if (level >= Minimum)
         {
-            _lines.Add((level, text));
+            lock (_gate)
+            {
+                _lines.Add((level, text));
+            }
         }
 
         Outer?.Add(level, text);

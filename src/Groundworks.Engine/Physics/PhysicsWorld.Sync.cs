@@ -202,7 +202,11 @@ public sealed partial class PhysicsWorld
             carrier = carrier.Carrier;
         }
 
-        if (carrier is null || carrier.JumpedInStep != StepCount)
+        // a link remade from its transform since that last changed (its shapes were rebuilt this
+        // step, say, as a tilting bucket on the loader arm makes them) is already where the jump
+        // put it: carrying it again would send it the jump's length ahead, to be swept back at
+        // tens of m/s
+        if (carrier is null || carrier.JumpedInStep != StepCount || body.SeenVersion == body.Object.Transform.Version)
         {
             return;
         }

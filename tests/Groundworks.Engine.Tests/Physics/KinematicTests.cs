@@ -119,6 +119,54 @@ public class KinematicTests
         Assert.True(Vector3.Distance(expected, bucket.Transform.Position) < 0.1f, bucket.Transform.Position + " not at " + expected);
     }
 
+    [Fact]
+    public void A_link_remade_in_the_step_its_machine_is_put_back_is_not_carried_twice()
+    {
+        SceneObject root = null!, arm = null!;
+        RigidBody machine = null!, armBody = null!;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            root = s.CreateObject("Excavator");
+            root.Transform.Position = new Vector3(0, 0.5f, 0);
+            root.AddComponent<BoxCollider>(b => b.Size = new Vector3(2, 1, 2));
+            machine = root.AddComponent<RigidBody>(r => r.Mass = 8000f);
+
+            // a loader arm whose bucket tilts on it every step (it keeps itself level), so the
+            // arm's shapes are remade every step
+            arm = s.CreateObject("LoaderArm", root);
+            arm.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.35f);
+            arm.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 0.3f, 2f));
+            armBody = arm.AddComponent<RigidBody>(r => r.IsKinematic = true);
+            var bucket = s.CreateObject("Bucket", arm);
+            bucket.Transform.LocalPosition = new Vector3(0f, -0.4f, 1.2f);
+            bucket.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.5f, 0.5f, 0.6f));
+            bucket.AddComponent<Tilter>();
+        });
+        f.RunSeconds(0.5f);
+
+        // driving forward, then R: the machine goes back 0.76 m to its spot in one step
+        for (int i = 0; i < 30; i++)
+        {
+            machine.Velocity = new Vector3(0, 0, 1.5f);
+            f.RunSteps(1);
+        }
+
+        root.Transform.Position = root.Transform.Position - new Vector3(0, 0, 0.76f);
+        machine.Velocity = Vector3.Zero;
+        f.RunSteps(1);
+
+        Assert.True(armBody.Velocity.Length() < 3f, "the arm was thrown at " + armBody.Velocity.Length() + " m/s");
+        Assert.True(Vector3.Distance(armBody.WorldCenterOfMass, arm.Transform.Position) < 1.5f, "the arm's body is not on the arm");
+    }
+
+    /// <summary>Turns its object a little about X every step, as a self-levelling bucket does.</summary>
+    private sealed class Tilter : Component
+    {
+        protected internal override void OnPhysicsStep() =>
+            Transform.LocalEulerAngles = new Vector3((Transform.LocalEulerAngles.X + 0.5f) % 360f, 0f, 0f);
+    }
+
     /// <summary>Moves its object along +X at <see cref="Speed"/> m/s by writing its transform, as animation would.</summary>
     private sealed class Sweeper : Component
     {

@@ -34,7 +34,7 @@ public sealed partial class Menus_Script_Handler
     public void level_selection_initaliztion()
     {
         Time.TimeScale = 1f;
-        int mode = GamePrefs.Store(Engine).GetInt(GamePrefs.SelectedMode, 0);
+        int mode = GamePrefs.Mode(Engine);
         if (mode is < 0 or > 2)
         {
             return;
@@ -54,7 +54,7 @@ public sealed partial class Menus_Script_Handler
 
     public void levelCheck()
     {
-        int mode = GamePrefs.Store(Engine).GetInt(GamePrefs.SelectedMode, 0);
+        int mode = GamePrefs.Mode(Engine);
         if (mode is < 0 or > 2)
         {
             return;
@@ -102,7 +102,7 @@ public sealed partial class Menus_Script_Handler
 
     public void PlayLevel(int levelNumber)
     {
-        int mode = GamePrefs.Store(Engine).GetInt(GamePrefs.SelectedMode, 0);
+        int mode = GamePrefs.Mode(Engine);
         if (mode is < 0 or > 2)
         {
             return;
@@ -150,17 +150,25 @@ public sealed partial class Menus_Script_Handler
 
     public void RewardedVideoComplete()
     {
-        var store = GamePrefs.Store(Engine);
-        int mode = store.GetInt(GamePrefs.SelectedMode, 0);
+        int mode = GamePrefs.Mode(Engine);
         if (GamePrefs.UnlockKeyOf(mode) is not { } key)
         {
             return;
         }
 
-        int value = store.GetInt(key, 1) + 1;
-        store.SetInt(key, value);
-        Ads?.logSimpleEvent("User Unlocked Level No " + value.ToString(CultureInfo.InvariantCulture) + " from Rewarded Ad");
-        if (store.GetInt(key, 0) >= ButtonsFor(mode).Length)
+        int value = GamePrefs.Unlocked(Engine, mode) + 1;
+        if (value > GamePrefs.AllPassed(mode))
+        {
+            // a late or repeated reward once every level is open: nothing left to unlock
+            Log.Info("every level of mode " + mode + " is already unlocked; the reward changes nothing");
+        }
+        else
+        {
+            GamePrefs.Store(Engine).SetInt(key, value);
+            Ads?.logSimpleEvent("User Unlocked Level No " + value.ToString(CultureInfo.InvariantCulture) + " from Rewarded Ad");
+        }
+
+        if (UnlockRead(mode, 0) >= ButtonsFor(mode).Length)
         {
             rewardedAdsButton?.SetActive(false);
         }
@@ -181,8 +189,7 @@ public sealed partial class Menus_Script_Handler
     {
     }
 
-    private int UnlockRead(int mode, int defaultValue) =>
-        GamePrefs.UnlockKeyOf(mode) is { } key ? GamePrefs.Store(Engine).GetInt(key, defaultValue) : 0;
+    private int UnlockRead(int mode, int defaultValue) => GamePrefs.Unlocked(Engine, mode, defaultValue);
 
     private static SceneObject? Child(SceneObject button, int index) =>
         index < button.Transform.ChildCount ? button.Transform.GetChild(index).SceneObject : null;

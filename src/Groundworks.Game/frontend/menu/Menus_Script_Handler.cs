@@ -101,7 +101,7 @@ public sealed partial class Menus_Script_Handler : Component
         var store = GamePrefs.Store(Engine);
         if (store.GetString(GamePrefs.Coming_From_GP) == GamePrefs.Yes)
         {
-            playButton(store.GetInt(GamePrefs.SelectedMode, 0));
+            playButton(GamePrefs.Mode(Engine));
         }
 
         if (sound is not null)
@@ -123,8 +123,7 @@ public sealed partial class Menus_Script_Handler : Component
 
     protected override void OnAfterFrame()
     {
-        var store = GamePrefs.Store(Engine);
-        if (store.GetInt(GamePrefs.unlockLevel, 0) + store.GetInt(GamePrefs.unlockLevelm2, 0) >= 6 && mode3Card is not null)
+        if (GamePrefs.Unlocked(Engine, 0, 0) + GamePrefs.Unlocked(Engine, 1, 0) >= 6 && mode3Card is not null)
         {
             if (mode3Card.GetComponent<Button>() is { } card)
             {
@@ -146,6 +145,12 @@ public sealed partial class Menus_Script_Handler : Component
 
     public void playButton(int mode)
     {
+        if (GamePrefs.UnlockKeyOf(mode) is null)
+        {
+            Log.Warning("no mode " + mode + "; the mode button is ignored");
+            return;
+        }
+
         GamePrefs.Store(Engine).SetInt(GamePrefs.SelectedMode, mode);
         Click();
         main_menu_screen?.SetActive(false);

@@ -95,14 +95,14 @@ public sealed partial class Gameplay_Script_Handler
         level_complete_or_fail_event = true;
         Ads?.logSimpleEvent("User_Completed_LevelNo_ " + selectedLevel_Prefs.ToString(CultureInfo.InvariantCulture));
         var store = GamePrefs.Store(Engine);
-        string? unlockKey = GamePrefs.UnlockKeyOf(GamePrefs.Mode(Engine));
-        if (unlockKey is not null)
+        int mode = GamePrefs.Mode(Engine);
+        if (GamePrefs.UnlockKeyOf(mode) is { } unlockKey)
         {
-            int unlocked = store.GetInt(unlockKey, 1);
-            if (store.GetInt(GamePrefs.Selected_level, 1) == unlocked)
+            int unlocked = GamePrefs.Unlocked(Engine, mode);
+            if (GamePrefs.Level(Engine) == unlocked && unlocked < GamePrefs.AllPassed(mode))
             {
                 store.SetInt(unlockKey, unlocked + 1);
-                unlockedLevel_Prefs = store.GetInt(unlockKey, 1);
+                unlockedLevel_Prefs = GamePrefs.Unlocked(Engine, mode);
             }
         }
 
@@ -119,7 +119,7 @@ public sealed partial class Gameplay_Script_Handler
         }
 
         hide_all_game_play_buttons();
-        if (store.GetInt(GamePrefs.Selected_level, 1) == 3 && store.GetInt(GamePrefs.rateDialoug_show, 0) != 1)
+        if (GamePrefs.Level(Engine) == 3 && store.GetInt(GamePrefs.rateDialoug_show, 0) != 1)
         {
             store.SetInt(GamePrefs.rateDialoug_show, 1);
             rate_us_dialoug?.SetActive(true);
@@ -191,7 +191,7 @@ public sealed partial class Gameplay_Script_Handler
     public void next_button_pressed()
     {
         var store = GamePrefs.Store(Engine);
-        if (GamePrefs.Mode(Engine) == 2 && store.GetInt(GamePrefs.Selected_level, 0) == 9)
+        if (GamePrefs.Mode(Engine) == 2 && GamePrefs.Level(Engine, 0) == 9)
         {
             Time.TimeScale = 1f;
             Engine.Scenes.Load(MenuSceneIndex);
@@ -216,6 +216,16 @@ public sealed partial class Gameplay_Script_Handler
 
     public void closebutton_nextlevel()
     {
+        int mode = GamePrefs.Mode(Engine);
+        if (!GamePrefs.IsLevel(mode, selectedLevel_Prefs + 1))
+        {
+            // past the mode's last level there is nothing to advance to: the menu, with nothing written
+            Log.Warning("mode " + mode + " has no level " + (selectedLevel_Prefs + 1) + "; back to the menu");
+            Time.TimeScale = 1f;
+            Engine.Scenes.Load(MenuSceneIndex);
+            return;
+        }
+
         GamePrefs.Store(Engine).SetInt(GamePrefs.Selected_level, selectedLevel_Prefs + 1);
         Engine.Scenes.Load(GameplaySceneIndex);
     }

@@ -115,8 +115,7 @@ public sealed partial class Gameplay_Script_Handler : Component
 
         selectedLevel_Prefs = GamePrefs.Level(Engine);
         Log.Info("Hide Banner and Log Screen Event Call Sent");
-        string? unlockKey = GamePrefs.UnlockKeyOf(mode);
-        unlockedLevel_Prefs = unlockKey is null ? 0 : GamePrefs.Store(Engine).GetInt(unlockKey, 1);
+        unlockedLevel_Prefs = GamePrefs.Unlocked(Engine, mode);
         Ads?.logSimpleEvent("User_Started_LevelNo_" + selectedLevel_Prefs.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Time.TimeScale = 1f;
         GamePrefs.Store(Engine).SetInt(GamePrefs.ChartBoastPart, 1);

@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Storage;
+using Groundworks.Game.Levels;
 
 namespace Groundworks.Game;
 
@@ -10,13 +11,16 @@ namespace Groundworks.Game;
 /// </summary>
 public static class GamePrefs
 {
+    // reads come every frame; a value out of range is worth one line a run
+    private static readonly RunLocal<HashSet<string>> s_reported = new(() => new HashSet<string>(StringComparer.Ordinal));
+
     /// <summary>int, default 0: play mode 0, 1 or 2.</summary>
     public const string SelectedMode = "SelectedMode";
 
     /// <summary>int, default 1: level number within the mode, 1-based.</summary>
     public const string Selected_level = "Selected_level";
 
-    /// <summary>int, default 1: highest level the player may start in mode 0.</summary>
+    /// <summary>int, default 1: highest level the player may start in mode 0, up to the level count + 1 (every level passed).</summary>
     public const string unlockLevel = "unlockLevel";
 
     /// <summary>int, default 1: the same for mode 1.</summary>
@@ -94,13 +98,65 @@ public static class GamePrefs
         return store;
     }
 
-    /// <summary>The stored play mode (default 0), read fresh every time.</summary>
-    public static int Mode(GameEngine engine) => Store(engine).GetInt(SelectedMode, 0);
+    /// <summary>The stored play mode (default 0), read fresh every time; a stored value outside 0–2 reads as the nearest mode.</summary>
+    public static int Mode(GameEngine engine) => InRange(Store(engine), SelectedMode, 0, 0, LevelCatalogue.ModeCount - 1, 0);
 
-    /// <summary>The stored level number (default 1).</summary>
-    public static int Level(GameEngine engine) => Store(engine).GetInt(Selected_level, 1);
+    /// <summary>
+    /// The stored level number (default <paramref name="defaultValue"/> while never written); a
+    /// stored value outside the stored mode's levels reads as the nearest of them.
+    /// </summary>
+    public static int Level(GameEngine engine, int defaultValue = 1) =>
+        InRange(Store(engine), Selected_level, defaultValue, 1, Math.Max(1, LevelCatalogue.Count(Mode(engine))), LevelOfAnyMode);
 
-    /// <summary>The stored unlock value of <paramref name="mode"/> (default 1), or 0 for a mode that does not exist.</summary>
-    public static int Unlocked(GameEngine engine, int mode) =>
-        UnlockKeyOf(mode) is { } key ? Store(engine).GetInt(key, 1) : 0;
+    /// <summary>
+    /// The stored unlock value of <paramref name="mode"/> (default <paramref name="defaultValue"/>
+    /// while never written), held to 1 … count + 1 (count + 1: every level passed); 0 for a mode
+    /// that does not exist.
+    /// </summary>
+    public static int Unlocked(GameEngine engine, int mode, int defaultValue = 1) =>
+        UnlockKeyOf(mode) is { } key ? InRange(Store(engine), key, defaultValue, 1, AllPassed(mode), 0) : 0;
+
+    /// <summary>The unlock value that means every level of <paramref name="mode"/> is passed.</summary>
+    public static int AllPassed(int mode) => LevelCatalogue.Count(mode) + 1;
+
+    /// <summary>True when <paramref name="mode"/> and <paramref name="level"/> name a level that can be played.</summary>
+    public static bool IsLevel(int mode, int level) => level >= 1 && level <= LevelCatalogue.Count(mode);
+
+    /// <summary>The most levels a mode has: a level number up to this is one the game itself may have stored.</summary>
+    public static int LevelOfAnyMode
+    {
+        get
+        {
+            int most = 0;
+            for (int m = 0; m < LevelCatalogue.ModeCount; m++)
+            {
+                most = Math.Max(most, LevelCatalogue.Count(m));
+            }
+
+            return most;
+        }
+    }
+
+    // a key never written gives the reader's own default, even one outside the range (0 where a
+    // rule reads "not yet"); a stored value outside it, from an old or hand-edited file, reads as
+    // the nearest valid one and is left in the store: a level number may be valid in another mode.
+    // Up to quietUpTo the value is one play itself leaves (mode 2's level 9 after choosing mode 0),
+    // worth an info line, not a warning.
+    private static int InRange(IPreferenceStore store, string key, int defaultValue, int min, int max, int quietUpTo)
+    {
+        int value = store.GetInt(key, defaultValue);
+        if (!store.HasKey(key) || (value >= min && value <= max))
+        {
+            return value;
+        }
+
+        int nearest = Math.Clamp(value, min, max);
+        string line = "stored " + key + " " + value + " is out of range (" + min + " to " + max + "); reading it as " + nearest;
+        if (s_reported.Value.Add(line))
+        {
+            Log.Write(value >= min && value <= quietUpTo ? LogLevel.Info : LogLevel.Warning, line);
+        }
+
+        return nearest;
+    }
 }

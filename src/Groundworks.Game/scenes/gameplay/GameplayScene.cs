@@ -44,6 +44,7 @@ public static class GameplayScene
             scene.CreateObject("DeveloperKeys").AddComponent<DeveloperKeys>();
         }
 
+        scene.CreateObject("FallRecovery").AddComponent<FallRecovery>();
         var gmObject = scene.CreateObject("GameManager");
         var gm = gmObject.AddComponent<GameManager>(g => g.followCamera = follow.SceneObject);
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
@@ -56,10 +57,7 @@ public static class GameplayScene
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
-        if (engine.Services.Get<GameOptions>() is { Autoplay: true } && entry is { Autoplay: LevelAutoplay.Parking })
-        {
-            scene.CreateObject("Autoplay").AddComponent<ParkingAutoplay>();
-        }
+        AutoplayStart.Install(scene, entry);
         var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };

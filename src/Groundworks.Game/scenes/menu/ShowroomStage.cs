@@ -79,7 +79,9 @@ public static class ShowroomStage
         return new Stage(cam, city, mountains, models, revs);
     }
 
-    // a show, not a drive: the machine stands on the table and its arms hold their pose
+    // a show, not a drive: the machine stands on the table and its arms hold their pose. It takes
+    // no part in physics at all: the table turns on real time, also while an ad holds the game
+    // still, and a body carried round by it would read that turn as a burst of speed
     private static void Hold(Scene scene, SceneObject machine)
     {
         var bodies = new List<RigidBody>();
@@ -87,6 +89,21 @@ public static class ShowroomStage
         foreach (var body in bodies)
         {
             body.IsKinematic = true;
+            body.Enabled = false;
+        }
+
+        var colliders = new List<Collider>();
+        machine.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var collider in colliders)
+        {
+            collider.Enabled = false;
+        }
+
+        var wheels = new List<WheelCollider>();
+        machine.GetComponentsInChildren(wheels, includeInactive: true);
+        foreach (var wheel in wheels)
+        {
+            wheel.Enabled = false;
         }
 
         foreach (var c in machine.GetComponents<RearArron>())

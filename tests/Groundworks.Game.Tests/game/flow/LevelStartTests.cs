@@ -171,25 +171,4 @@ public sealed class LevelStartTests
         Assert.False(f.Gsh.HUDRadar!.ActiveSelf);
         Assert.False(f.Gsh.HUDIndicator!.ActiveSelf);
     }
-
-    [Fact]
-    public void A_level_the_scene_lacks_starts_nothing_and_logs_it()
-    {
-        using var log = Groundworks.Engine.Diagnostics.Log.Capture();
-        using var f = new GameFixture(1, 6);
-        Assert.Null(LevelViewModel_Handler.instance);
-        Assert.True(log.Contains("does not exist"));
-        f.Run(0.5);
-        Assert.True(f.Gsh.objective_dailoug!.ActiveSelf);
-        Assert.Equal(string.Empty, f.Gsh.objectives!.Text);
-    }
-
-    [Fact]
-    public void A_stored_mode_out_of_range_builds_no_level_list()
-    {
-        using var f = new GameFixture(7, 1);
-        Assert.Empty(f.Gsh.totalLevels);
-        Assert.Equal(0, f.Gsh.unlockedLevel_Prefs);
-        Assert.Null(LevelViewModel_Handler.instance);
-    }
 }
