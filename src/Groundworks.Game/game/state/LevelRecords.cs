@@ -19,8 +19,17 @@ public static class LevelRecords
     public const float ParMargin = 1.2f;
 
     /// <summary>The par for a level whose own solution completes it in <paramref name="autoplaySeconds"/>: the margin added, rounded up to 5 s.</summary>
-    public static float ParFromAutoplay(float autoplaySeconds) =>
-        autoplaySeconds > 0f && float.IsFinite(autoplaySeconds) ? MathF.Ceiling(autoplaySeconds * ParMargin / 5f) * 5f : 0f;
+    public static float ParFromAutoplay(float autoplaySeconds)
+    {
+        if (!(autoplaySeconds > 0f) || !float.IsFinite(autoplaySeconds))
+        {
+            return 0f;
+        }
+
+        // in decimal steps: 25 s with the margin is 30 s, not the 30.000002 a float makes of it, which would round up to 35
+        decimal withMargin = (decimal)MathF.Min(autoplaySeconds, 1e7f) * (decimal)ParMargin;
+        return (float)(decimal.Ceiling(withMargin / 5m) * 5m);
+    }
 
     /// <summary>float seconds, absent until the level is first completed: "BestTime_0_3" for level 3 of mode 0.</summary>
     public static string BestTimeKey(int mode, int level) =>
