@@ -93,6 +93,28 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Each_volume_shows_its_percent_from_the_store_and_follows_the_slider()
+    {
+        var f = new MenuFixture(s =>
+        {
+            s.SetFloat(GamePrefs.savedVolume, 0.4f);
+            s.SetFloat(PlayerSettings.EffectsVolumeKey, 0.25f);
+        });
+        f.OpenSettings();
+        f.Frame();
+        Assert.Equal("40 %", f.Engine.Find("VolumeSliderValue")!.GetComponent<Label>()!.Text);
+        Assert.Equal("100 %", f.Engine.Find("MusicSliderValue")!.GetComponent<Label>()!.Text);
+        Assert.Equal("25 %", f.Engine.Find("EffectsSliderValue")!.GetComponent<Label>()!.Text);
+
+        UiSystem.Of(f.Engine).SetFocus(f.Engine.Find("MusicSlider")!.GetComponent<Slider>());
+        UiTestDriver.Tap(f.Host, Key.Left);
+        f.Frame();
+        float music = f.Engine.Find("MusicSlider")!.GetComponent<Slider>()!.Value;
+        Assert.True(music < 1f);
+        Assert.Equal(PercentReadout.TextFor(music), f.Engine.Find("MusicSliderValue")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void A_preset_leaves_vsync_as_the_player_set_it()
     {
         var f = new MenuFixture();

@@ -88,6 +88,14 @@ public static class SettingsRows
         var s = GameUi.Kit.Slider(row, name, ControlAnchor, ControlPosition, new Vector2(ControlWidth - 40f, 36f), value: value);
         s.Rect.Pivot = new Vector2(1f, 0.5f);
         s.Rect.AnchoredPosition = new Vector2(-38f, 0f);
+        var readout = GameUi.Kit.Label(row, name + "Value", PercentReadout.TextFor(value), ControlAnchor, new Vector2(-ControlWidth - 12f, 0f), new Vector2(110f, 44f), 30f,
+            GameUi.SubText, bold: true, alignment: TextAlignment.Right, pivot: new Vector2(1f, 0.5f));
+        readout.RaycastTarget = false;
+        row.AddComponent<PercentReadout>(r =>
+        {
+            r.slider = s;
+            r.label = readout;
+        });
         return s;
     }
 
