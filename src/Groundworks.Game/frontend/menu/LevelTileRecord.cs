@@ -21,15 +21,23 @@ public sealed class LevelTileRecord : Component
     /// <summary>Colour of a star not earned.</summary>
     public static readonly Engine.Rendering.Color EmptyStar = new(0f, 0f, 0f, 0.3f);
 
+    /// <summary>An earned star on a button not yet passed, whose face is the stars' own orange.</summary>
+    public static readonly Groundworks.Engine.Rendering.Color LitOnCurrent = Groundworks.Engine.Rendering.Color.White;
+
     public void Refresh()
     {
         float? best = LevelRecords.Best(Engine, mode, level);
         int earned = best is { } t ? LevelRecords.Stars(t, LevelRecords.Par(mode, level)) : 0;
         bool judged = best is not null && LevelRecords.Par(mode, level) > 0f;
+        int unlocked = GamePrefs.Unlocked(Engine, mode);
+        bool current = level == Math.Min(unlocked, Levels.LevelCatalogue.Count(mode));
+
+        // the buttons under the unlock value wear the green "played" face, the rest keep the orange one
+        bool orangeFace = level >= unlocked;
         for (int i = 0; i < stars.Length; i++)
         {
             stars[i].SceneObject.SetActive(judged);
-            stars[i].Color = i < earned ? Scenes.GameUi.Accent : EmptyStar;
+            stars[i].Color = i >= earned ? EmptyStar : orangeFace ? LitOnCurrent : Scenes.GameUi.Accent;
         }
 
         if (bestTime is not null)
@@ -47,7 +55,7 @@ public sealed class LevelTileRecord : Component
 
         if (GetComponent<Button>() is { } button)
         {
-            button.DefaultFocus = level == Math.Min(GamePrefs.Unlocked(Engine, mode), Levels.LevelCatalogue.Count(mode));
+            button.DefaultFocus = current;
         }
     }
 

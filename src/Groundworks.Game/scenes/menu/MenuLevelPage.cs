@@ -29,7 +29,10 @@ public static class MenuLevelPage
         Between(r.LevelTitle.Rect, 88f, 96f);
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
         var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one  ·  beat its par time for three stars", GameUi.Top, new Vector2(0f, 186f),
-            new Vector2(1000f, 50f), 32f, GameUi.SubText, pivot: GameUi.Top);
+            new Vector2(1000f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
+        // the line sits on the sky: an edge keeps it readable on bright clouds
+        hint.OutlineColor = new Engine.Rendering.Color(0.05f, 0.08f, 0.14f, 0.75f);
+        hint.OutlineWidth = 2f;
         Between(hint.Rect, 186f, 50f);
 
         // the grids fill the room left between the titles and the video button, shrinking to fit it

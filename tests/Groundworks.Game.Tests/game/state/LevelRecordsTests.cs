@@ -100,7 +100,7 @@ public sealed class LevelRecordsTests
     {
         var f = new MenuFixture(s =>
         {
-            s.SetInt(GamePrefs.unlockLevel, 9);
+            s.SetInt(GamePrefs.unlockLevel, 8);
             s.SetFloat(LevelRecords.BestTimeKey(0, 7), 40f);
             s.SetFloat(LevelRecords.BestTimeKey(0, 8), 100f);
             s.SetFloat(LevelRecords.BestTimeKey(0, 1), 61.5f);
@@ -123,6 +123,10 @@ public sealed class LevelRecordsTests
 
             Assert.Equal(lit, shown ? on : 0);
         }
+
+        // the current level's face is orange, as the stars are: its earned stars are drawn white to show on it
+        Assert.Equal(LevelTileRecord.LitOnCurrent, buttons[7].GetComponent<LevelTileRecord>()!.stars[0].Color);
+        Assert.NotEqual(LevelTileRecord.LitOnCurrent, buttons[6].GetComponent<LevelTileRecord>()!.stars[0].Color);
 
     }
 
