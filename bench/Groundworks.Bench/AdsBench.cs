@@ -12,8 +12,8 @@ namespace Groundworks.Bench;
 
 /// <summary>
 /// The ads layer's costs: painting the house ads' pictures (once per run, the splash's on the
-/// main thread), and a frame with both banners up, or with a rewarded ad counting down, against
-/// the same frame without the layer.
+/// main thread), and a frame with both banners up, with a rewarded ad counting down, or with the
+/// cross-promotion panel counting down, against the same frame without the layer.
 /// </summary>
 public static class AdsBench
 {
@@ -53,6 +53,31 @@ public static class AdsBench
         CoreBench.Print("ads.rewarded_frame_us", pageUs, "us");
         CoreBench.Print("ads.rewarded_alloc_bytes_per_frame", pageBytes, "B");
         CoreBench.Print("ads.banners_over_empty", bannerUs / baseUs, "x");
+
+        // the cross-promotion panel in place of an interstitial, its countdown running
+        var cp = Host(withAds: true, crossPromo: true);
+        var layer = CSUtility.Instance!;
+        sw.Restart();
+        while (!layer.CPDataReady && sw.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            cp.StepFrames(1);
+            Thread.Sleep(1);
+        }
+
+        CoreBench.Print("ads.cross_promotion_ready_ms", sw.Elapsed.TotalMilliseconds, "ms");
+        if (!layer.internalShowCPAd() || !layer.CPisBeingShown)
+        {
+            throw new InvalidOperationException("the cross-promotion panel did not show");
+        }
+
+        // its first frames lay out the panel's words once; what follows is the panel's steady cost
+        long firstBefore = GC.GetAllocatedBytesForCurrentThread();
+        cp.StepFrames(60);
+        CoreBench.Print("ads.cross_promotion_first_show_bytes", GC.GetAllocatedBytesForCurrentThread() - firstBefore, "B");
+        var (panelUs, panelBytes) = Measure(cp, null);
+        CoreBench.Print("ads.cross_promotion_frame_us", panelUs, "us");
+        CoreBench.Print("ads.cross_promotion_alloc_bytes_per_frame", panelBytes, "B");
+        CoreBench.Print("ads.cross_promotion_over_empty", panelUs / baseUs, "x");
         return 0;
     }
 
@@ -64,7 +89,7 @@ public static class AdsBench
         }
     }
 
-    private static HeadlessHost Host(bool withAds)
+    private static HeadlessHost Host(bool withAds, bool crossPromo = false)
     {
         CSUtility.Instance = null;
         var host = new HeadlessHost(e =>
@@ -85,6 +110,9 @@ public static class AdsBench
             AdsLayer.Install(host.Engine);
             var u = AdsLayer.Create(host.Engine);
             u.EnableOpenAds = false;
+
+            // the game's own cross-promotion set paints its pictures on the pool: only where it is measured
+            u.EnableCrossPromo = crossPromo;
             host.StepFrames(2);
             u.initCSUtility(AdSize.Banner, AdPosition.Top, false);
             host.RunFor(2);

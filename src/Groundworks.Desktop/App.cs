@@ -66,6 +66,7 @@ public static class App
                 Autoplay = cl.Autoplay,
                 Headless = cl.Headless,
                 PreferencesPath = folder.Paths?.Preferences,
+                DataDir = folder.Paths?.DataDir,
                 RemoteConfig = cl.RemoteConfig,
                 AdNetworkFlags = cl.Ads,
             };
@@ -121,6 +122,7 @@ public static class App
         {
             host.Engine.Services.Set<Groundworks.Engine.Platform.INotificationService>(Platform.DesktopNotifications.Open(paths.DataDir, desktop: false));
         }
+        host.Engine.Services.Set<Groundworks.Engine.Platform.IImageDecoder>(new Platform.RaylibImageDecoder());
         Widgets.DesktopIo.InstallHeadless(host.Engine, cl.InputScript);
         replay.AttachInput(host.Engine);
         GameSetup.Begin(host.Engine, options);
@@ -137,6 +139,7 @@ public static class App
         }
 
         frames = ran;
+        GameSetup.End(host.Engine);
 
         Log.Info("headless run ended after " + frames + " frames (" + (frames * dt).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s)");
         replay.Finish(host.Engine);

@@ -17,6 +17,9 @@ public sealed class GameOptions
     /// <summary>The preference file; null keeps progress in memory for this run only.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>The data folder (analytics, caches), or null when the run has none.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>
     /// The remote configuration's source from <c>--remote-config</c>: a JSON file path or an
     /// http/https address, as typed; read with <c>RemoteConfigSource.Choose</c>, and it wins over

@@ -29,6 +29,12 @@ public static class GameSetup
         engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
         PlayerSettings.ApplyStored(engine);
 
+        // remote settings and analytics for the ads layer, unless the run brought its own
+        if (engine.Services.Get<Ads.ICSServices>() is null)
+        {
+            engine.Services.Set<Ads.ICSServices>(Ads.CSFirebase.Create(engine, options));
+        }
+
         // the ads layer's splash screen is the app's first scene; it hands over to the menu
         Ads.AdsLayer.Install(engine);
         engine.Scenes.Register(0, StartSceneName, SplashScene.Build);
@@ -42,6 +48,13 @@ public static class GameSetup
         engine.Scenes.Register(ShowcaseScene.Index, ShowcaseScene.Name, ShowcaseScene.Build);
         engine.Scenes.Register(OrientationScene.Index, OrientationScene.Name, OrientationScene.Build);
         Log.Info("Groundworks starting" + (options.Headless ? " (headless)" : string.Empty));
+    }
+
+    /// <summary>The run is over: the services write out what they still hold (analytics events).</summary>
+    public static void End(GameEngine engine)
+    {
+        (engine.Services.Get<Ads.ICSServices>() as IDisposable)?.Dispose();
+        Ads.AdsLayer.End(engine);
     }
 
     /// <summary>Loads the scene the options ask for.</summary>

@@ -70,8 +70,11 @@ public sealed class AppProcessTests : IDisposable
         File.WriteAllText(script, "0.5 pointer to ModeCard0\n0.6 pointer down\n0.7 pointer up\n0.8 hop skip\n1.2 pointer to Level1\n1.3 pointer down\n1.4 pointer up\n");
 
         // no consent form and no start-up ad, so the splash hands over to the menu at once, and no
-        // interstitial over the level page when the mode card asks for one
-        var run = await Run("--headless", "--frames", "150", "--input-script", script, "--data-dir", _dataDir, "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill");
+        // interstitial (nor the cross-promotion that stands in for one) over the level page when the mode card asks for one
+        string remote = Path.Combine(_dataDir, "remote.json");
+        File.WriteAllText(remote, "{ \"SDKEnableCrossPromo\": false }");
+        var run = await Run("--headless", "--frames", "150", "--input-script", script, "--data-dir", _dataDir, "--remote-config", remote,
+            "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill");
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);
         string log = File.ReadAllText(Path.Combine(_dataDir, "groundworks.log"));

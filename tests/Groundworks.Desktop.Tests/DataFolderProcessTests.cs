@@ -88,13 +88,15 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.Equal(0, first.ExitCode);
         string script = Path.Combine(_root, "play.txt");
         File.WriteAllText(script, "0.5 pointer to ModeCard1\n0.6 pointer down\n0.7 pointer up\n1.0 pointer to Level3\n1.1 pointer down\n1.2 pointer up\n");
+        string remote = Path.Combine(_root, "remote.json");
+        File.WriteAllText(remote, "{ \"SDKEnableCrossPromo\": false }");
         File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);
         File.SetUnixFileMode(DataDir, (UnixFileMode)0b101_101_101);
         var files = Directory.GetFiles(DataDir).ToDictionary(f => f, File.ReadAllText);
 
-        // no consent form and no start-up ad, so the menu comes at once, and no interstitial over
-        // the level page when the mode card asks for one
-        string[] ads = { "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill" };
+        // no consent form and no start-up ad, so the menu comes at once, and no interstitial (nor
+        // the cross-promotion that stands in for one) over the level page when the mode card asks for one
+        string[] ads = { "--remote-config", remote, "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill" };
         var run = await Run(new[] { "--headless", "--frames", "180", "--input-script", script, "--data-dir", DataDir }.Concat(ads).ToArray(), ReadOnlyFolderFactAttribute.Unprivileged());
 
         Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + "\n" + run.Stderr);

@@ -27,6 +27,7 @@ public static class WindowedRun
         replay.Install(engine);
         GameSetup.Install(engine, options);
         engine.Services.Set<IUrlOpener>(new XdgUrlOpener());
+        engine.Services.Set<IImageDecoder>(new RaylibImageDecoder());
         if (paths is not null)
         {
             engine.Services.Set<INotificationService>(DesktopNotifications.Open(paths.DataDir, desktop: true));
@@ -79,6 +80,7 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        GameSetup.End(engine);
         replay.Finish(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))
         {

@@ -14,6 +14,9 @@ public sealed class AdCallingSampleScript : Component
     public Label? status;
     public SceneObject? bigBannerButton;
 
+    /// <summary>The self-contained star dialog (<see cref="handleRateUs"/>).</summary>
+    public SceneObject? starDialog;
+
     private CSUtility? Layer => CSUtility.Instance;
 
     public void ShowBanner() => Layer?.ShowBanner(AdSize.Banner, AdPosition.TopLeft, false);
@@ -32,6 +35,8 @@ public sealed class AdCallingSampleScript : Component
         () => Say("Rewarded interstitial completed"), () => Say("Rewarded interstitial not completed"), () => Say("Rewarded interstitial not available"));
 
     public void RateUs() => Layer?.ShowRateUsDialog(10);
+
+    public void StarRating() => starDialog?.SetActive(true);
 
     public void PrivacyOptions() => Layer?.showPrivacyOptionsForm(() => Say("Privacy options closed"));
 

@@ -1,5 +1,6 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Platform;
 using Groundworks.Engine.UI;
 using Groundworks.Game.Ads.Local;
 using Groundworks.Game.Ads.Network;
@@ -40,6 +41,7 @@ public static class AdsLayer
             var (network, consent) = NetworkOf(engine);
             var obj = engine.Scenes.Persistent.CreateObject("CSUtility");
             var backdrop = Backdrop(obj);
+            var rateUs = RatingDialogs.BuildStarDialog(obj);
             var utility = obj.AddComponent<CSUtility>(u =>
             {
                 u.Network = network;
@@ -47,6 +49,9 @@ public static class AdsLayer
                 u.Services = engine.Services.Get<ICSServices>() ?? new SceneDefaultServices();
                 u.Clock = new EngineTimeProvider(engine);
                 u.OpenAdBG = backdrop;
+                u.RateUsDialog = rateUs;
+                u.Pictures = CPPictures.For(engine.Services.Get<GameOptions>()?.DataDir, engine.Services.Get<IImageDecoder>());
+                CrossPromoPanel.Build(obj, u);
                 Configure(u);
             });
             obj.AddComponent<CSBanners>(ConfigureBanners);
@@ -54,13 +59,22 @@ public static class AdsLayer
             obj.AddComponent<CSOpenAds>();
             obj.AddComponent<CSRewardedInterestitial>();
             obj.AddComponent<CSRewardedVideo>();
-            obj.AddComponent<CSGooglePlayReviewManager>();
+            obj.AddComponent<CSGooglePlayReviewManager>(r => r.EnableInAppReview = true);
             CSUtility.Instance ??= utility;
             return utility;
         }
         finally
         {
             s_creating.Value = false;
+        }
+    }
+
+    /// <summary>The run is over: the cross-promotion downloads stop.</summary>
+    public static void End(GameEngine engine)
+    {
+        if (engine.Scenes.Persistent.Find("CSUtility")?.GetComponent<CSUtility>() is { } layer)
+        {
+            layer.Pictures.Dispose();
         }
     }
 
@@ -83,6 +97,11 @@ public static class AdsLayer
         u.MainMenuSceneName = MenuScene.Name;
         u.EnableLogs = true;
         u.GetValuesFromFirebase = true;
+
+        // the game's own cross-promotion set: the panel in place of every third interstitial, icons in the menu
+        u.EnableCrossPromo = true;
+        u.EnableCrossPromoIcon = true;
+        u.SDK_CP_Data = CrossPromoDefaults.Data;
 
         // the menu has its top banner from its first visit on, as it has after a level
         u.EnableBannerOnInit = true;

@@ -1,5 +1,3 @@
-using Groundworks.Game.Ads.Services;
-
 namespace Groundworks.Game.Ads;
 
 /// <summary>The operations the game calls: each forwards to the companion or service that does the work.</summary>
@@ -54,7 +52,7 @@ public partial class CSUtility
     public bool canShowDoubleBanners() => DoubleBannerAds;
 
     /// <summary>The rating-dialog gate: shown at exactly <see cref="UserReviewLevelNo"/>, once, while the review switch is on.</summary>
-    public void ShowRateUsDialog(int currentGameLevel)
+    public virtual void ShowRateUsDialog(int currentGameLevel)
     {
         if (!ReviewManager.EnableInAppReview)
         {
@@ -84,20 +82,4 @@ public partial class CSUtility
     public int getUserReviewValue() => GamePrefs.Store(Engine).GetInt(UserReviewedKey, 0);
 
     public virtual void openReviewDialogByGoogle() => flg_openGoogleReviewDialog = true;
-
-    /// <summary>The icon creatives, or null (not an empty list) while none has been downloaded.</summary>
-    public List<CPTexture>? getIconCPData() => IconCPFinalData.Count == 0 ? null : IconCPFinalData;
-
-    /// <summary>
-    /// A cross-promotion in place of an interstitial. Its creatives come with the cross-promotion
-    /// panel, which this build does not carry, so there is never data: the request falls back to
-    /// the interstitial, once.
-    /// </summary>
-    public bool internalShowCPAd()
-    {
-        log("Trying to Show CP Ad.");
-        log("There no Data for CP or CP is Disabled. Stoping execution ");
-        cpHasFailed = true;
-        return ShowInterestitial(null);
-    }
 }

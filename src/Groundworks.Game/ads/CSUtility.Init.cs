@@ -54,7 +54,9 @@ public partial class CSUtility
         Network.Initialize(OnInitializationComplete);
         if (EnableCrossPromo)
         {
-            log("Cross-promotion panel is not part of this build; interstitials stand in for it.");
+            fetchCPData();
+            CPAdClose?.OnClick.AddListener(onCPAdClosed);
+            CPImageClickable?.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(onAdCPClicked);
         }
 
         if (customRemoteValuesFuntion is { } custom)

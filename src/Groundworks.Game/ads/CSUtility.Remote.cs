@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Groundworks.Game.Ads.Services;
 
 namespace Groundworks.Game.Ads;
 
@@ -9,6 +10,15 @@ namespace Groundworks.Game.Ads;
 /// </summary>
 public partial class CSUtility
 {
+    // remote whole numbers are held to ranges instead of narrowed unchecked (4294967298 would be 2)
+    private readonly RemoteIntLimits _remoteLimits = new();
+
+    /// <summary>
+    /// The remote configuration's source when <c>--remote-config</c> does not name one: a JSON
+    /// file path or an http/https address; empty runs on the defaults.
+    /// </summary>
+    public string RemoteConfigURL = string.Empty;
+
     /// <summary>The seventeen remote keys in registration order, each with its default.</summary>
     public IReadOnlyList<KeyValuePair<string, object>> remoteDefaults() => new KeyValuePair<string, object>[]
     {
@@ -33,7 +43,8 @@ public partial class CSUtility
 
     /// <summary>
     /// Main thread, once the fetch has ended (whatever its outcome): copies every remote value into
-    /// its setting, logs the summary, opens the interstitial gate and lets the splash move on.
+    /// its setting (whole numbers held to their ranges, see <see cref="RemoteIntLimits"/>), logs the
+    /// summary, opens the interstitial gate and lets the splash move on.
     /// </summary>
     public void applyRemoteValues(IRemoteValues values)
     {
@@ -45,14 +56,14 @@ public partial class CSUtility
         OpenAds.ShowMultipleOpenAds = values.GetBool("SDKMultipleOpenAds");
         EnableCrossPromo = values.GetBool("SDKEnableCrossPromo");
         EnableCrossPromoIcon = values.GetBool("SDKEnableCrossPromoIcon");
-        CrossPromoCount = unchecked((int)values.GetLong("SDKCrossPromoCount"));
+        CrossPromoCount = _remoteLimits.Apply(RemoteKeys.SDKCrossPromoCount, values.GetLong(RemoteKeys.SDKCrossPromoCount));
         EnableQualityControl = values.GetBool("SDKEnableQualityControl");
         SDK_CP_Data = values.GetString("SDK_CP_Data");
-        adTimerInter = unchecked((int)values.GetLong("SDK_adTimerInter"));
+        adTimerInter = _remoteLimits.Apply(RemoteKeys.SDK_adTimerInter, values.GetLong(RemoteKeys.SDK_adTimerInter));
         Banners.isBannerAdaptive = values.GetBool("SDKisBannerAdaptive");
         enableFirebaseLogs = values.GetBool("SDKEnableFirebaseLogs");
-        OpenAds.maxWaitToShowOpenAd = values.GetLong("SDKmaxWaitToShowOpenAd");
-        UserReviewLevelNo = unchecked((int)values.GetLong("UserReviewLevelNo"));
+        OpenAds.maxWaitToShowOpenAd = _remoteLimits.Apply(RemoteKeys.SDKmaxWaitToShowOpenAd, values.GetLong(RemoteKeys.SDKmaxWaitToShowOpenAd));
+        UserReviewLevelNo = _remoteLimits.Apply(RemoteKeys.UserReviewLevelNo, values.GetLong(RemoteKeys.UserReviewLevelNo));
         ReviewManager.EnableInAppReview = values.GetBool("SDKEnableInAppReview");
 
         var s = new StringBuilder("FirebaseFetchData:Complete: EnableLogs:").Append(EnableLogs)

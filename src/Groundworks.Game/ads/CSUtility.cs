@@ -214,11 +214,13 @@ public partial class CSUtility : Component
 
         if (flg_openGoogleReviewDialog)
         {
-            // the store's review flow has no desktop counterpart: the request is consumed here
+            // the desktop has no in-app review flow: a good rating leads to the store page instead
             flg_openGoogleReviewDialog = false;
+            ReviewManager.OpenReviewPage();
         }
 
         RunMainThreadCallbacks();
+        CrossPromoFrame();
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -33,8 +33,12 @@ public sealed class AdsWindowTests
         string shot = Path.Combine(dir, "rewarded.png");
         string script = Path.Combine(dir, "show.txt");
         File.WriteAllText(script, "1.0 pointer to ModeCard0\n1.1 pointer down\n1.2 pointer up\n2.0 pointer to RewardedUnlockButton\n2.1 pointer down\n2.2 pointer up\n");
+
+        // no interstitial, nor the cross-promotion that stands in for one, over the level page
+        string remote = Path.Combine(dir, "remote.json");
+        File.WriteAllText(remote, "{ \"SDKEnableCrossPromo\": false }");
         var (code, output) = AppProcess.Run(Timeout, "--frames", "90", "--dt", "0.05", "--input-script", script, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"),
-            "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill");
+            "--remote-config", remote, "--ads", "consent:required=false", "--ads", "gw-app-open-*:nofill,latency=0", "--ads", "gw-interstitial-*:nofill");
 
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
         var png = PngImage.Load(shot);

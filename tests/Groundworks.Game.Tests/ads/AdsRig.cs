@@ -116,12 +116,17 @@ internal sealed class AdsRig : IDisposable
 
     /// <summary>
     /// The rules are tested from the layer's own defaults: the game's choice of a banner at
-    /// initialisation and of the standard strip (see <see cref="AdsLayer.Configure"/>) is put back.
+    /// initialisation, of the standard strip, of its own cross-promotion set and of the review
+    /// switch (see <see cref="AdsLayer.Configure"/>) is put back.
     /// </summary>
     public static void LayerDefaults(CSUtility u)
     {
         u.EnableBannerOnInit = false;
         u.Banners.isBannerAdaptive = true;
+        u.EnableCrossPromo = false;
+        u.EnableCrossPromoIcon = false;
+        u.SDK_CP_Data = string.Empty;
+        u.ReviewManager.EnableInAppReview = false;
     }
 
     public void Frame(int frames = 1) => Host.StepFrames(frames);
@@ -129,6 +134,28 @@ internal sealed class AdsRig : IDisposable
     public void Run(double seconds) => Host.RunFor(seconds);
 
     public bool RunUntil(Func<bool> condition, double maxSeconds) => Host.RunUntil(condition, maxSeconds);
+
+    /// <summary>
+    /// Frames until <paramref name="condition"/>, for at most <paramref name="realSeconds"/> of real
+    /// time: for work done on other threads (pictures painted, downloaded, decoded), which a
+    /// manual clock does not wait for.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double realSeconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+
+            Frame();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
 
     /// <summary>Moves the host's clock on by <paramref name="seconds"/> at once and runs one frame (the frame itself is capped).</summary>
     public void Jump(double seconds)

@@ -76,7 +76,9 @@ public sealed class BotRunTests
             at = next;
         }
 
-        Assert.Equal(new[] { "Showing Level Selection Screen", "InterestitialShown", "User_Started_LevelNo_1", "InterestitialShown" }, remote.Events);
+        // the menu's cross-promotion icons report themselves on each visit (their own tests follow them)
+        Assert.Equal(new[] { "Showing Level Selection Screen", "InterestitialShown", "User_Started_LevelNo_1", "InterestitialShown" },
+            remote.Events.Where(e => !e.StartsWith("CP_Icon_", StringComparison.Ordinal)));
 
         bool NoAd() => host.Engine.Find("HouseAd") is null;
     }

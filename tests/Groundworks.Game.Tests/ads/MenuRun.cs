@@ -16,9 +16,14 @@ namespace Groundworks.Game.Tests.Ads;
 /// </summary>
 internal sealed class MenuRun : IDisposable
 {
-    private MenuRun(string[] rules)
+    private MenuRun(string[] rules, Action<Dictionary<string, object>>? remote)
     {
         Log = Groundworks.Engine.Diagnostics.Log.Capture();
+
+        // the game's own cross-promotion panel stands in for a missing interstitial: off here, so
+        // a test that scripts no fill gets nothing over the page; the cross-promotion tests turn it on
+        Remote.Values["SDKEnableCrossPromo"] = false;
+        remote?.Invoke(Remote.Values);
         var options = new GameOptions { Headless = true, AdNetworkFlags = rules };
         Host = new HeadlessHost(e =>
         {
@@ -48,9 +53,12 @@ internal sealed class MenuRun : IDisposable
     public IPreferenceStore Store => GamePrefs.Store(Engine);
 
     /// <summary>In the menu with the ads SDK initialised and an interstitial and a video asked for.</summary>
-    public static MenuRun Start(params string[] rules)
+    public static MenuRun Start(params string[] rules) => StartWith(null, rules);
+
+    /// <summary>As <see cref="Start"/>, with remote values of the test's laid over the layer's defaults.</summary>
+    public static MenuRun StartWith(Action<Dictionary<string, object>>? remote, params string[] rules)
     {
-        var run = new MenuRun(new[] { "consent:required=false", "gw-app-open-*:nofill,latency=0" }.Concat(rules).ToArray());
+        var run = new MenuRun(new[] { "consent:required=false", "gw-app-open-*:nofill,latency=0" }.Concat(rules).ToArray(), remote);
         Assert.True(run.RunUntil(() => run.Engine.Scenes.Active?.Name == "Menu" && CSUtility.Existing is { AdsSDKInitialized: true }, 10), "no menu");
         run.Host.RunFor(1);
         return run;

@@ -9,6 +9,9 @@ public class RecordingAdsBase : CSUtility
 
     public List<string> Events { get; } = new();
 
+    /// <summary>The levels the rating dialog was offered at.</summary>
+    public List<int> RateUsOffers { get; } = new();
+
     public override void ShowBanner(AdSize size, AdPosition position, bool overRideFirebaseSize) =>
         Calls.Add("ShowBanner " + size + " " + position + " " + overRideFirebaseSize);
 
@@ -25,6 +28,8 @@ public class RecordingAdsBase : CSUtility
     }
 
     public override void logSimpleEvent(string name) => Events.Add(name);
+
+    public override void ShowRateUsDialog(int currentGameLevel) => RateUsOffers.Add(currentGameLevel);
 
     public void Clear()
     {

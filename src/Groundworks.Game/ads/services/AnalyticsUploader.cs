@@ -118,7 +118,7 @@ internal sealed class AnalyticsUploader : IDisposable
                         Interlocked.Add(ref _dropped, batch.Count);
                         if (!refusing)
                         {
-                            Log.Warning("analytics: upload to " + _address + " " + result.Reason + "; the server refuses the events, so they are dropped from the upload");
+                            Log.Warning("analytics: upload to " + WebAddress.ForLog(_address) + " " + result.Reason + "; the server refuses the events, so they are dropped from the upload");
                         }
                     }
                     else
@@ -130,7 +130,7 @@ internal sealed class AnalyticsUploader : IDisposable
                     batch.Clear();
                     if (failures > 0 && result.Ok)
                     {
-                        Log.Info("analytics: uploads to " + _address + " go through again");
+                        Log.Info("analytics: uploads to " + WebAddress.ForLog(_address) + " go through again");
                     }
 
                     failures = 0;
@@ -144,7 +144,7 @@ internal sealed class AnalyticsUploader : IDisposable
                 {
                     if (failures == 0)
                     {
-                        Log.Warning("analytics: upload to " + _address + " " + result.Reason + "; retrying, the events stay queued");
+                        Log.Warning("analytics: upload to " + WebAddress.ForLog(_address) + " " + result.Reason + "; retrying, the events stay queued");
                     }
 
                     failures++;

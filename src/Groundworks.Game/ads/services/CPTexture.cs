@@ -14,6 +14,14 @@ public sealed class CPTexture
 
     public string id = string.Empty;
 
+    /// <summary>For the game's own creatives: the page of ours they lead to, in place of a store page.</summary>
+    public string? page;
+
+    /// <summary>For the game's own creatives: the words the panel shows with the picture (remote pictures carry their own).</summary>
+    public string title = string.Empty;
+
+    public string line = string.Empty;
+
     public CPTexture()
     {
     }
@@ -29,5 +37,5 @@ public sealed class CPTexture
     /// The promoted app's store page. The package comes from remote data, so it is escaped:
     /// whatever it holds stays inside the one query value and cannot change the address.
     /// </summary>
-    public string getLink() => StoreDetailsPage + "?id=" + Uri.EscapeDataString(appPackage ?? string.Empty);
+    public string getLink() => page ?? StoreDetailsPage + "?id=" + Uri.EscapeDataString(appPackage ?? string.Empty);
 }

@@ -10,8 +10,9 @@ namespace Groundworks.Game.Ads.Services;
 /// last one reads the cache instead of the web; a source that is slow, down, answers an error,
 /// garbage or too much gives one log line and the last good copy or the defaults. A file source
 /// is read on every launch, so an operator's edit shows at once.
-/// Thread use: fetching runs on the thread pool; the active, staged and default maps are
-/// immutable and swapped whole, so reads from any thread see one complete set.
+/// Thread use: a web fetch runs on the thread pool (a file is read in the call); the active,
+/// staged and default maps are immutable and swapped whole, so reads from any thread see one
+/// complete set.
 /// </summary>
 public sealed partial class JsonRemoteConfig : IRemoteConfig, IDisposable
 {
@@ -71,7 +72,11 @@ public sealed partial class JsonRemoteConfig : IRemoteConfig, IDisposable
                 return running;
             }
 
-            _fetch = Task.Run(() => FetchCore(cacheExpiration, cancel), CancellationToken.None);
+            // a file (at most a few hundred kilobytes), or no source at all, is read here and now, so
+            // a run on a fixed frame time sees its settings at the same frame every time; only the web waits
+            _fetch = _options.Source is null or { IsFile: true }
+                ? FetchCore(cacheExpiration, cancel)
+                : Task.Run(() => FetchCore(cacheExpiration, cancel), CancellationToken.None);
             return _fetch;
         }
     }

@@ -71,7 +71,8 @@ public sealed class JsonlAnalyticsSink : IAnalyticsSink, IDisposable
             else
             {
                 next = new AnalyticsUploader(uri, _options);
-                Log.Info("analytics: uploading events to " + uri);
+                // the address may carry a key or a password: the log shows where, not how
+                Log.Info("analytics: uploading events to " + WebAddress.ForLog(uri));
             }
         }
 

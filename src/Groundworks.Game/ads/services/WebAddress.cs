@@ -15,6 +15,10 @@ internal static class WebAddress
     public static bool IsSecureOrLoopback(Uri uri) =>
         uri.IsAbsoluteUri && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback));
 
+    /// <summary>An address as the log shows it: scheme, host, port and path, never a user name, password or query (which may hold a key).</summary>
+    public static string ForLog(Uri uri) =>
+        uri.IsAbsoluteUri ? uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped) : "(an address)";
+
     /// <summary>Parses an address that came with remote data; null with the reason when it may not be fetched.</summary>
     public static Uri? ParseSecure(string? text, out string reason)
     {

@@ -126,6 +126,9 @@ public sealed partial class Gameplay_Script_Handler
         }
 
         level_complete?.SetActive(true);
+
+        // the ads layer's star rating, over the complete dialog, when its review gate lets it
+        Ads?.ShowRateUsDialog(selectedLevel_Prefs);
         Sound?.SetListenerEnabled(false);
         CurrentLevelObject()?.SetActive(false);
         StartSequence(OutcomeFreeze());

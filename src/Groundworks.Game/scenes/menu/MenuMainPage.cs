@@ -34,6 +34,7 @@ public static class MenuMainPage
         }
 
         Links(page, r);
+        CrossPromoIcons(page);
         GameUi.Kit.Button(page, "GarageButton", "GARAGE", GameUi.BottomRight, new Vector2(-60f, -56f), new Vector2(380f, 124f), GameUi.Go, fontSize: 50f,
             onClick: static () => Menus_Script_Handler.msh?.garageButton());
         r.CloseButton = GameUi.Kit.Button(page, "QuitButton", "QUIT", GameUi.BottomRight, new Vector2(-456f, -64f), new Vector2(220f, 108f), GameUi.Stop, fontSize: 40f,
@@ -129,6 +130,35 @@ public static class MenuMainPage
         GameUi.Kit.Button(page, "YoutubeButton", "▶", bl, new Vector2(942f, -64f), round, GameUi.Stop, Engine.UI.ImageShape.Circle, 36f, onClick: static () => Menus_Script_Handler.msh?.visitYoutube());
         GameUi.Kit.Button(page, "TwitterButton", "X", bl, new Vector2(1036f, -64f), round, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), Engine.UI.ImageShape.Circle, 38f, onClick: static () => Menus_Script_Handler.msh?.visitTwitter());
         GameUi.Kit.Button(page, "GooglePlusButton", "G+", bl, new Vector2(1130f, -64f), round, Engine.Rendering.Color.FromHex("#DB4437", GameUi.Stop), Engine.UI.ImageShape.Circle, 32f, onClick: static () => Menus_Script_Handler.msh?.visitGooglePlus());
+    }
+
+    /// <summary>Two pulsing cross-promotion icons between the title and the settings; they show once the icon creatives are in.</summary>
+    private static void CrossPromoIcons(SceneObject page)
+    {
+        var holder = GameUi.Kit.Group(page, "CPIcons", GameUi.TopRight, new Vector2(-400f, 104f), new Vector2(300f, 132f), GameUi.TopRight).SceneObject;
+        var icons = new Ads.IconAds[2];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            // placed by its centre, so the pulse grows and shrinks in place
+            var frame = GameUi.Kit.Button(holder, "CPIcon" + (i + 1), string.Empty, GameUi.TopRight, new Vector2(-66f - (i * 156f), 66f), new Vector2(132f, 132f), new Engine.Rendering.Color(0.95f, 0.95f, 0.95f), pivot: GameUi.Center);
+            var face = frame.GetComponent<Image>()!;
+            face.CornerRadius = 26f;
+            face.Gloss = false;
+            face.OutlineColor = GameUi.PanelEdge;
+            face.OutlineWidth = 4f;
+            frame.PressedScale = 0.92f;
+            var picture = GameUi.Kit.Picture(frame.SceneObject, "CPIconPicture", GameUi.Center, Vector2.Zero, new Vector2(120f, 120f), MachineArt.Coin, Engine.Rendering.Color.White);
+            var tag = GameUi.Kit.Panel(frame.SceneObject, "CPIconTag", GameUi.TopLeft, new Vector2(-6f, -8f), new Vector2(48f, 30f), new Engine.Rendering.Color(0.96f, 0.77f, 0.26f), 8f);
+            tag.RaycastTarget = false;
+            tag.ShadowColor = Engine.Rendering.Color.Clear;
+            var tagText = GameUi.Kit.Label(tag.SceneObject, "Text", "Ad", GameUi.Center, Vector2.Zero, new Vector2(46f, 28f), 20f, new Engine.Rendering.Color(0.1f, 0.1f, 0.12f), bold: true);
+            tagText.ShadowColor = Engine.Rendering.Color.Clear;
+            var ad = frame.SceneObject.AddComponent<Ads.IconAds>(a => a.CPImage = picture);
+            frame.OnClick.AddListener(ad.onAdClicked);
+            icons[i] = ad;
+        }
+
+        holder.AddComponent<Ads.IconAdsHolder>(h => h.icons = icons);
     }
 
     /// <summary>A pop-in for dialogs and toasts: from a little smaller to full size, on real time.</summary>

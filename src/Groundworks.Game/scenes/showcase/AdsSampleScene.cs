@@ -32,7 +32,7 @@ public static class AdsSampleScene
         });
 
         var script = scene.CreateObject("AdCallingSampleScript").AddComponent<AdCallingSampleScript>();
-        var card = GameUi.Kit.Card(canvas, "SampleCard", new Vector2(1280f, 760f), "ADS DEMO", GameUi.Blue);
+        var card = GameUi.Kit.Card(canvas, "SampleCard", new Vector2(1280f, 900f), "ADS DEMO", GameUi.Blue);
         var buttons = new (string Name, string Caption, Action Click)[]
         {
             ("SampleBanner", "BANNER", script.ShowBanner),
@@ -44,11 +44,14 @@ public static class AdsSampleScene
             ("SampleRewardedInterstitial", "REWARDED INTER", script.ShowRewardedInterstitial),
             ("SampleRateUs", "RATE US (LEVEL 10)", script.RateUs),
             ("SamplePrivacy", "PRIVACY OPTIONS", script.PrivacyOptions),
+            ("SampleStarRating", "STAR RATING", script.StarRating),
         };
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, caption, click) = buttons[i];
-            var pos = new Vector2(-390f + (i % 3 * 390f), 110f + (i / 3 * 150f));
+            // rows of three; a last lone button sits in the middle
+            float x = i == buttons.Length - 1 && i % 3 == 0 ? 0f : -390f + (i % 3 * 390f);
+            var pos = new Vector2(x, 110f + (i / 3 * 150f));
             var b = GameUi.Kit.Button(card.SceneObject, name, caption, GameUi.Top, pos, new Vector2(360f, 120f), i < 4 ? GameUi.AccentDark : GameUi.Go, pivot: GameUi.Top, onClick: click);
             if (name == "SampleBigBanner")
             {
@@ -56,6 +59,7 @@ public static class AdsSampleScene
             }
         }
 
+        script.starDialog = RatingDialogs.BuildSelfContained(scene, 50);
         script.status = GameUi.Kit.Label(card.SceneObject, "SampleStatus", "Each button calls one operation of the ads layer", GameUi.Bottom, new Vector2(0f, -60f), new Vector2(1160f, 60f), 34f, alignment: TextAlignment.Center, pivot: GameUi.Bottom);
         script.status.Color = GameUi.SubText;
     }

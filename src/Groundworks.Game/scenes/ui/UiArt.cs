@@ -10,12 +10,16 @@ public static class UiArt
 {
     private static Texture2DData? _arrow;
     private static Texture2DData? _star;
+    private static Texture2DData? _starOutline;
 
     /// <summary>A white arrow pointing up, to be tinted and turned.</summary>
     public static Texture2DData Arrow => _arrow ??= Draw("hud-arrow", 96, InArrow);
 
     /// <summary>A white five-pointed star.</summary>
     public static Texture2DData Star => _star ??= Draw("star", 128, InStar);
+
+    /// <summary>The same star as an outline: an empty star, to be filled by <see cref="Star"/>.</summary>
+    public static Texture2DData StarOutline => _starOutline ??= Draw("star-outline", 128, static p => InStar(p) && !InStar(p / 0.74f));
 
     private static bool InArrow(Vector2 p)
     {

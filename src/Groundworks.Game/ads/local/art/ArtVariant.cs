@@ -11,4 +11,7 @@ public enum ArtVariant
 
     /// <summary>A banner's square thumbnail, close on the subject.</summary>
     Thumbnail,
+
+    /// <summary>A 16:9 frame of the whole height, for the cross-promotion panel (painted on demand).</summary>
+    Poster,
 }
