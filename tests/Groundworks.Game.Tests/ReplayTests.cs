@@ -132,6 +132,11 @@ public sealed class ReplayTests
             run.Frames(30);
             var dialog = run.Gsh!.level_complete!.GetComponentInChildren<CompleteRecord>()!;
             Assert.True(dialog.saveReplay!.SceneObject.ActiveInHierarchy);
+
+            // the button stays clear of the "new best" badge a faster recorded run would show beside it, with room for the badge's lean
+            var save = dialog.saveReplay.Rect.GetScreenRect();
+            var badge = dialog.newBest!.GetComponent<Groundworks.Engine.UI.UiRect>()!.GetScreenRect().Inflate(12f);
+            Assert.True(save.Right <= badge.X || badge.Right <= save.X || save.Bottom <= badge.Y || badge.Bottom <= save.Y, "the save button " + save + " runs into the badge " + badge);
             Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(run.Host, "SaveReplayButton"), "the save button took no click");
 
             string saved = Assert.Single(Directory.GetFiles(dir));

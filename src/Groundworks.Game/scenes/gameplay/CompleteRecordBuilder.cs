@@ -38,8 +38,9 @@ public static class CompleteRecordBuilder
 
         var time = GameUi.Kit.Label(card, "RunTime", string.Empty, GameUi.Top, new Vector2(0f, 322f), new Vector2(800f, 60f), 50f, GameUi.TextColor, bold: true, pivot: GameUi.Top);
         var best = GameUi.Kit.Label(card, "BestAndPar", string.Empty, GameUi.Top, new Vector2(0f, 384f), new Vector2(860f, 44f), 30f, GameUi.SubText, pivot: GameUi.Top);
-        var save = GameUi.Kit.Button(card, "SaveReplayButton", "SAVE REPLAY", GameUi.TopRight, new Vector2(-36f, 72f), new Vector2(250f, 64f), GameUi.Blue, fontSize: 28f,
-            pivot: GameUi.TopRight);
+        // top left: the "new best" badge leans over the top right corner
+        var save = GameUi.Kit.Button(card, "SaveReplayButton", "SAVE REPLAY", GameUi.TopLeft, new Vector2(36f, 72f), new Vector2(250f, 64f), GameUi.Blue, fontSize: 28f,
+            pivot: GameUi.TopLeft);
         card.AddComponent<CompleteRecord>(c =>
         {
             c.stars = stars;
