@@ -8,7 +8,8 @@ public static class Program
 {
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.Ordinal)
     {
-        ["frame"] = ("showcase scene windowed at 1280x720 against a bare raylib loop of the same draws; needs X (Xvfb)", FrameBench.Run),
+        ["frame"] = ("a level (--mode M --level L) or scene (--scene NAME, default showcase) windowed with its interface, split by phase, against a bare raylib replay of the same draws; needs X (Xvfb)", FrameBench.Run),
+        ["rubble"] = ("collapsed houses drawn while their blocks tumble and once they rest (merged); needs X", RubbleBench.Run),
         ["frame-core"] = ("engine frame loop with 2,000 components, headless", CoreBench.Run),
         ["prefs"] = ("one preference write (atomic, flushed) and one read; optional folder argument", PrefsBench.Run),
         ["tweens"] = ("1,000 running tweens advanced a frame; garbage of recycled tweens", TweenBench.Run),
@@ -20,6 +21,10 @@ public static class Program
         ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
         ["pars"] = ("every level with an autoplay solution played by it, timed, and the par that gives (the catalogue's pars come from here)", ParBench.Run),
         ["soak"] = ("random input over every level and the menu, MINUTES of run time each (10); [--seed N] [--only 0.3,menu] [--jobs N]", SoakBench.Run),
+        ["meshes"] = ("meshes and textures the menu and the heaviest levels hold, and the copies among them; [menu] [M.L ...]", MeshBench.Run),
+        ["cold-start"] = ("fresh app process to its first frame and to the menu, consent answered, remote values cached, no start-up ad; [RUNS] (7); needs X", ColdStartBench.Run),
+        ["level-memory"] = ("peak resident memory of the windowed app playing levels by autoplay; [M.L ...] (2.3 0.1 2.5) [--seconds S] (20); needs X", LevelMemoryBench.Run),
+        ["autoplay-speed"] = ("every level's --autoplay run headless, as a multiple of real time; [SECONDS] of game time a level (30)", AutoplaySpeedBench.Run),
         ["physics"] = ("300 resting boxes in piles and 5 wheeled machines driving, one 0.02 s step a frame", PhysicsBench.Run),
     };
 

@@ -28,6 +28,10 @@ public static class UiPaintBench
         var clock = new ManualClock();
         var engine = new GameEngine(clock);
         GameSetup.Install(engine, new GameOptions { SceneName = ShowcaseScene.Name });
+
+        // the bench sets the renderer's knobs itself: a preset on record keeps the first-launch fit
+        // for a weak renderer from switching them to low under it
+        GamePrefs.Store(engine).SetInt(QualityPresets.StoreKey, QualityPresets.High);
         var settings = DisplaySettings.For(engine);
         settings.SetResolution(1280, 720, false);
         settings.TargetFrameRate = 0;

@@ -12,7 +12,11 @@ public static class GameReplay
 
     /// <summary>
     /// Keys that say which installation this is: never written into a replay that may be shared,
-    /// and left out of the end state (two installations playing the same run end the same).
+    /// and left out of the end state (two installations playing the same run end the same). The
+    /// graphics preset picked for a weak renderer says which computer this is, too.
     /// </summary>
-    public static IReadOnlyCollection<string> PrivateKeys { get; } = new HashSet<string>(StringComparer.Ordinal) { AnalyticsInstallId.PreferenceKey };
+    public static IReadOnlyCollection<string> PrivateKeys { get; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        AnalyticsInstallId.PreferenceKey, FirstLaunchQuality.PickedKey, FirstLaunchQuality.ShownKey,
+    };
 }

@@ -13,8 +13,9 @@ public static class GameSetup
 
     public static void Install(GameEngine engine, GameOptions options)
     {
-        // the sounds take a few hundred milliseconds to make: start them now, beside the first scenes
+        // the sounds and textures take a few hundred milliseconds to make: start them now, beside the first scenes
         Assets.Sounds.SoundBank.WarmUp();
+        Assets.Textures.GameTextures.WarmUp();
 
         if (engine.Services.Get<IPreferenceStore>() is null)
         {
@@ -28,6 +29,7 @@ public static class GameSetup
         // one physics step for every scene; the stored settings before the window opens
         engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
         PlayerSettings.ApplyStored(engine);
+        FirstLaunchQuality.Install(engine);
 
         // remote settings and analytics for the ads layer, unless the run brought its own
         if (engine.Services.Get<Ads.ICSServices>() is null)

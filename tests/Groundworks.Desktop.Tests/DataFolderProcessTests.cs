@@ -87,7 +87,8 @@ public sealed class DataFolderProcessTests : IDisposable
         var first = await Run(new[] { "--headless", "--mode", "1", "--level", "3", "--frames", "5", "--data-dir", DataDir });
         Assert.Equal(0, first.ExitCode);
         string script = Path.Combine(_root, "play.txt");
-        File.WriteAllText(script, "0.5 pointer to ModeCard1\n0.6 pointer down\n0.7 pointer up\n1.0 pointer to Level3\n1.1 pointer down\n1.2 pointer up\n");
+        // the card is pressed once it has risen into place on the menu
+        File.WriteAllText(script, "1.0 pointer to ModeCard1\n1.1 pointer down\n1.2 pointer up\n1.6 pointer to Level3\n1.7 pointer down\n1.8 pointer up\n");
         string remote = Path.Combine(_root, "remote.json");
         File.WriteAllText(remote, "{ \"SDKEnableCrossPromo\": false }");
         File.SetUnixFileMode(_root, (UnixFileMode)0b111_101_101);

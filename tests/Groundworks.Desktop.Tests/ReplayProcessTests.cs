@@ -63,6 +63,31 @@ public sealed partial class ReplayProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_run_that_saw_ads_replays_to_the_same_end_in_a_folder_whose_ad_network_would_answer_otherwise()
+    {
+        // bots answer the consent form and close the start-up ad: ads come and go without a hand on the keys
+        var rec = await Run(new[]
+        {
+            "--headless", "--frames", "600", "--record", Recording, "--data-dir", Folder("player"),
+            "--ads", "consent:viewer=personalised", "--ads", "*:viewer=close,closeafter=1", "--ads", "gw-app-open-*:latency=0.1",
+        });
+        Assert.True(rec.ExitCode == 0, rec.Stderr);
+        string recording = File.ReadAllText(Recording);
+        Assert.Contains(" outside ads 3%20ask%20personalised\n", recording, StringComparison.Ordinal);
+        Assert.Contains("%20closed\n", recording, StringComparison.Ordinal);
+        Assert.Contains("house ads: showing AppOpen", LogOf("player"), StringComparison.Ordinal);
+
+        Directory.CreateDirectory(Folder("friend"));
+        File.WriteAllText(Path.Combine(Folder("friend"), "ads.json"), "{ \"consent\": { \"required\": false }, \"units\": [ { \"match\": \"*\", \"fill\": false } ] }");
+        var replay = await Run(new[] { "--headless", "--replay", Recording, "--data-dir", Folder("friend") });
+
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        Assert.Equal(EndState(LogOf("player")), EndState(LogOf("friend")));
+        Assert.Contains("house ads: showing AppOpen", LogOf("friend"), StringComparison.Ordinal);
+        Assert.DoesNotContain("may differ from the recorded run", LogOf("friend"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_recording_decides_the_run_over_flags_that_say_otherwise()
     {
         var rec = await Run(new[] { "--headless", "--mode", "0", "--level", "7", "--frames", "300", "--record", Recording, "--data-dir", Folder("a") });

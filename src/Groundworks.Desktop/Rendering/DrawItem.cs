@@ -10,6 +10,12 @@ internal struct DrawItem
     public Material Material;
     public GpuMesh Mesh;
 
+    /// <summary>The engine mesh drawn (the renderer's, or its coarse stand-in).</summary>
+    public MeshData Source;
+
+    /// <summary>World matrix in the engine's layout.</summary>
+    public Matrix4x4 Model;
+
     /// <summary>World matrix in raylib's layout (transposed).</summary>
     public Matrix4x4 World;
     public Vector3 Center;

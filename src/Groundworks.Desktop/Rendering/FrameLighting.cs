@@ -14,10 +14,10 @@ public struct FrameLighting
     public Vector3 SkyReflection;
     public Vector3 FogColor;
 
-    /// <summary>Start, end, on (1/0), unused.</summary>
+    /// <summary>Start, end, on (1/0), plain shading (1: no highlights, reflections or clouds).</summary>
     public Vector4 FogParams;
 
-    /// <summary>Texel size, strength, depth bias, on (1/0).</summary>
+    /// <summary>Texel size, strength, depth bias, filter (0 off, 1 soft, 2 hard).</summary>
     public Vector4 ShadowParams;
     public Texture2D ShadowDepth;
 }

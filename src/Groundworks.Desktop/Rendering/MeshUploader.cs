@@ -31,7 +31,6 @@ internal static unsafe class MeshUploader
     private static Mesh Build(MeshData data, MeshChunks.Chunk chunk)
     {
         int vertices = chunk.Vertices.Length;
-        // raylib frees these arrays with the mesh
         var mesh = new Mesh
         {
             VertexCount = vertices,
@@ -59,6 +58,15 @@ internal static unsafe class MeshUploader
 
         chunk.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, chunk.Indices.Length));
         Raylib.UploadMesh(ref mesh, false);
+
+        // the GPU has the vertices now, and the engine keeps its own copy: raylib's would only sit in
+        // memory (the indices stay: raylib draws a mesh without them as a plain triangle list)
+        NativeMemory.Free(mesh.Vertices);
+        NativeMemory.Free(mesh.Normals);
+        NativeMemory.Free(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         return mesh;
     }
 }

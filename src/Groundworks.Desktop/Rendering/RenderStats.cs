@@ -14,7 +14,18 @@ public sealed class RenderStats
     /// <summary>Renderers left out because no camera could see them.</summary>
     public int Culled { get; internal set; }
 
+    /// <summary>Renderers a camera could see but that lay past the draw distance.</summary>
+    public int BeyondDrawDistance { get; internal set; }
+
     public int Cameras { get; internal set; }
+
+    /// <summary>Size of the 3D picture, pixels (smaller than the window at a render scale below 1).</summary>
+    public int Width { get; internal set; }
+
+    public int Height { get; internal set; }
+
+    /// <summary>Multisamples a pixel of the 3D picture (0 or 4).</summary>
+    public int Samples { get; internal set; }
 
     internal void Reset()
     {
@@ -22,6 +33,7 @@ public sealed class RenderStats
         ShadowDrawCalls = 0;
         Triangles = 0;
         Culled = 0;
+        BeyondDrawDistance = 0;
         Cameras = 0;
     }
 }

@@ -63,13 +63,21 @@ internal static class Shaders
             float bias = shadowParams.z * (1.0 + 3.0 * (1.0 - ndl));
             float texel = shadowParams.x;
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            for (int y = -1; y <= 1; y++)
+            if (shadowParams.w > 1.5)
             {
-                float d = texture(texture1, p.xy + vec2(x, y) * texel * 1.3).r;
-                lit += (p.z - bias > d) ? 0.0 : 1.0;
+                // hard: one sample
+                lit = (p.z - bias > texture(texture1, p.xy).r) ? 0.0 : 1.0;
             }
-            lit /= 9.0;
+            else
+            {
+                for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(texture1, p.xy + vec2(x, y) * texel * 1.3).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                }
+                lit /= 9.0;
+            }
             // fade out towards the edge of the shadowed area
             vec2 edge = min(p.xy, 1.0 - p.xy);
             float fade = clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0);
@@ -102,14 +110,22 @@ internal static class Shaders
                 float up = n.y * 0.5 + 0.5;
                 vec3 ambient = mix(ambGround, ambSky, up);
                 float metal = surface.y;
-                vec3 h = normalize(sunDir + v);
-                float gloss = exp2(surface.x * 9.0 + 2.0);
-                float spec = pow(max(dot(n, h), 0.0), gloss) * (gloss + 8.0) / 25.0;
-                vec3 specColor = mix(vec3(0.04 + 0.3 * surface.x), albedo.rgb, metal);
-                float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
-                vec3 diffuse = albedo.rgb * (1.0 - metal * 0.7) * (ambient + sunColor * ndl * sh);
-                vec3 reflection = skyReflect * mix(specColor, vec3(1.0), fres) * (0.15 + 0.85 * surface.x) * (0.35 + 0.65 * metal);
-                color = diffuse + specColor * sunColor * spec * ndl * sh + reflection * up + toLinear(emission);
+                if (fogParams.w > 0.5)
+                {
+                    // plain shading: sun and sky light, no highlights or reflections
+                    color = albedo.rgb * (1.0 - metal * 0.35) * (ambient + sunColor * ndl * sh) + toLinear(emission);
+                }
+                else
+                {
+                    vec3 h = normalize(sunDir + v);
+                    float gloss = exp2(surface.x * 9.0 + 2.0);
+                    float spec = pow(max(dot(n, h), 0.0), gloss) * (gloss + 8.0) / 25.0;
+                    vec3 specColor = mix(vec3(0.04 + 0.3 * surface.x), albedo.rgb, metal);
+                    float fres = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+                    vec3 diffuse = albedo.rgb * (1.0 - metal * 0.7) * (ambient + sunColor * ndl * sh);
+                    vec3 reflection = skyReflect * mix(specColor, vec3(1.0), fres) * (0.15 + 0.85 * surface.x) * (0.35 + 0.65 * metal);
+                    color = diffuse + specColor * sunColor * spec * ndl * sh + reflection * up + toLinear(emission);
+                }
                 // gentle filmic curve for lit surfaces; unlit ones keep their exact colour
                 color = color * (1.0 + color / 6.0) / (1.0 + color);
             }
@@ -160,6 +176,7 @@ internal static class Shaders
         uniform vec3 ground;
         uniform vec3 sunTo;
         uniform vec4 sunParams;
+        uniform float clouds;
         uniform float time;
         out vec4 finalColor;
 
@@ -179,13 +196,16 @@ internal static class Shaders
             if (y >= 0.0)
             {
                 c = mix(horizon, zenith, pow(y, 0.55));
+            }
+            if (y >= 0.0 && clouds > 0.5)
+            {
                 // soft clouds on a high plane
                 vec2 q = dir.xz / (y + 0.12) * 1.6 + vec2(time * 0.004, time * 0.0015);
                 float cl = noise(q) * 0.55 + noise(q * 2.3 + 7.0) * 0.3 + noise(q * 5.1 + 3.0) * 0.15;
                 float cover = smoothstep(0.52, 0.8, cl) * smoothstep(0.0, 0.25, y);
                 c = mix(c, vec3(0.97, 0.97, 0.98), cover * 0.75);
             }
-            else
+            if (y < 0.0)
             {
                 c = mix(horizon, ground, clamp(-y * 6.0, 0.0, 1.0));
             }

@@ -8,7 +8,7 @@ namespace Groundworks.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _right, _up, _forward, _tanHalf, _zenith, _horizon, _ground, _sunTo, _sunParams, _time;
+    private readonly int _right, _up, _forward, _tanHalf, _zenith, _horizon, _ground, _sunTo, _sunParams, _time, _clouds;
 
     public SkyPass()
     {
@@ -23,13 +23,16 @@ internal sealed class SkyPass : IDisposable
         _sunTo = Raylib.GetShaderLocation(_shader, "sunTo");
         _sunParams = Raylib.GetShaderLocation(_shader, "sunParams");
         _time = Raylib.GetShaderLocation(_shader, "time");
+        _clouds = Raylib.GetShaderLocation(_shader, "clouds");
     }
 
     /// <summary>Draws the sky over the current viewport (which the caller has set to the camera's rectangle).</summary>
     /// <param name="time">Seconds of game time, for the drifting clouds.</param>
-    public void Draw(Camera cam, RenderEnvironment env, Vector3 sunTowards, Vector3 sunColor, float aspect, int screenW, int screenH, float time = 0f)
+    /// <param name="clouds">Paint the clouds (the plain look leaves them out).</param>
+    public void Draw(Camera cam, RenderEnvironment env, Vector3 sunTowards, Vector3 sunColor, float aspect, int screenW, int screenH, float time = 0f, bool clouds = true)
     {
         Raylib.SetShaderValue(_shader, _time, time % 100000f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _clouds, clouds ? 1f : 0f, ShaderUniformDataType.Float);
         Quaternion r = cam.Transform.Rotation;
         SetVec3(_right, Vector3.Transform(Vector3.UnitX, r));
         SetVec3(_up, Vector3.Transform(Vector3.UnitY, r));

@@ -59,6 +59,9 @@ public sealed class DesktopIo : IDisposable
         AudioSystem.Install(engine);
     }
 
+    /// <summary>What the interface pass drew (kept and worked-out widgets, for the frame bench).</summary>
+    public UiPainter Painter => _painter;
+
     /// <summary>The interface pass: call after the 3D pass, before the frame is shown.</summary>
     public void DrawUi(GameEngine engine, int width, int height)
     {

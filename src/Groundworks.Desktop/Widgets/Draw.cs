@@ -6,8 +6,8 @@ using RlColor = Raylib_cs.Color;
 
 namespace Groundworks.Desktop.Widgets;
 
-/// <summary>Raylib 2D calls with our colours and rectangles; soft shadows built from stacked translucent shapes.</summary>
-internal static class Draw
+/// <summary>Helpers for the interface's raylib 2D calls: our colours and rectangles in raylib's form, rings.</summary>
+internal static partial class Draw
 {
     public static RlColor Rl(EColor c, float alpha = 1f) => new(
         Engine.Rendering.Color.ToByte(c.R),
@@ -23,41 +23,6 @@ internal static class Draw
         return m <= 0 ? 0 : Math.Clamp(radius / (m / 2f), 0f, 1f);
     }
 
-    public static void RoundedRect(Rect r, float radius, RlColor c)
-    {
-        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
-        {
-            return;
-        }
-
-        if (radius <= 0.5f)
-        {
-            Raylib.DrawRectangleRec(R(r), c);
-        }
-        else
-        {
-            Raylib.DrawRectangleRounded(R(r), Roundness(r, radius), Segments(radius), c);
-        }
-    }
-
-    public static void Ellipse(Rect r, RlColor c)
-    {
-        if (r.Width <= 0 || r.Height <= 0 || c.A == 0)
-        {
-            return;
-        }
-
-        var center = r.Center;
-        if (MathF.Abs(r.Width - r.Height) < 0.5f)
-        {
-            Raylib.DrawCircleSector(center, r.Width / 2f, 0, 360, Segments(r.Width), c);
-        }
-        else
-        {
-            Raylib.DrawEllipse((int)center.X, (int)center.Y, r.Width / 2f, r.Height / 2f, c);
-        }
-    }
-
     public static void Ring(Vector2 center, float inner, float outer, float from, float to, RlColor c, bool roundCaps)
     {
         if (outer <= 0 || c.A == 0 || to <= from)
@@ -65,13 +30,13 @@ internal static class Draw
             return;
         }
 
-        Raylib.DrawRing(center, MathF.Max(0f, inner), outer, from, to, Math.Max(12, (int)((to - from) / 4f)), c);
+        RingCall(center, MathF.Max(0f, inner), outer, from, to, Math.Max(12, (int)((to - from) / 4f)), c);
         if (roundCaps && to - from < 359.9f)
         {
             float mid = (inner + outer) / 2f;
             float cap = (outer - inner) / 2f;
-            Raylib.DrawCircleV(center + Polar(mid, from), cap, c);
-            Raylib.DrawCircleV(center + Polar(mid, to), cap, c);
+            CircleCall(center + Polar(mid, from), cap, c);
+            CircleCall(center + Polar(mid, to), cap, c);
         }
     }
 
@@ -80,6 +45,4 @@ internal static class Draw
         float a = degrees * MathF.PI / 180f;
         return new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius);
     }
-
-    private static int Segments(float size) => Math.Clamp((int)(size / 3f), 8, 48);
 }

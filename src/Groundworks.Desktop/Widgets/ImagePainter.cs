@@ -7,13 +7,13 @@ using Rect = Groundworks.Engine.UI.Rect;
 
 namespace Groundworks.Desktop.Widgets;
 
-/// <summary>Draws one image: shadow, empty track, the (partly) filled shape or texture, outline and gloss.</summary>
+/// <summary>Works out one image's calls: shadow, empty track, the (partly) filled shape or texture, outline and gloss.</summary>
 internal sealed class ImagePainter : IDisposable
 {
     private readonly Dictionary<Texture2DData, (Texture2D Texture, int Version)> _textures = new();
-    private readonly ShadowCache _shadows;
+    private readonly UiShapes _shapes;
 
-    public ImagePainter(ShadowCache shadows) => _shadows = shadows;
+    public ImagePainter(UiShapes shapes) => _shapes = shapes;
 
     public void Paint(Image img, Rect r, float ppu, in PaintContext ctx)
     {
@@ -26,7 +26,11 @@ internal sealed class ImagePainter : IDisposable
         {
             var off = img.ShadowOffset * ppu;
             var shape = r.Offset(off);
-            _shadows.Draw(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A));
+
+            // an opaque body hides the shadow's middle: no need to paint those pixels twice
+            bool opaque = alpha * color.A >= 0.999f && img.Texture is null && (img.FillMethod == FillMethod.None || img.FillAmount >= 1f);
+            _shapes.Shadow(shape, circle ? MathF.Min(shape.Width, shape.Height) / 2f : radius, img.ShadowSoftness * ppu, Draw.Rl(img.ShadowColor, alpha * color.A),
+                opaque ? r : null, circle ? MathF.Min(r.Width, r.Height) / 2f : radius);
         }
 
         float fill = img.FillAmount;
@@ -44,9 +48,9 @@ internal sealed class ImagePainter : IDisposable
             if (fill > 0f)
             {
                 var clip = FillRect(img, r, fill);
-                Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                Draw.ScissorCall((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 Body(img, r, radius, color, alpha);
-                Raylib.EndScissorMode();
+                Draw.ScissorEndCall();
             }
         }
         else
@@ -60,17 +64,17 @@ internal sealed class ImagePainter : IDisposable
             float w = img.OutlineWidth * ppu;
             if (circle)
             {
-                var c = r.Center;
-                Draw.Ring(c, (MathF.Min(r.Width, r.Height) / 2f) - w, MathF.Min(r.Width, r.Height) / 2f, 0, 360, oc, false);
+                // the rim lies inside the disc
+                _shapes.Outline(r.Inflate(-w), 0f, w, oc, round: true);
             }
             else if (radius > 0.5f)
             {
                 var inset = r.Inflate(-w / 2f);
-                Raylib.DrawRectangleRoundedLinesEx(Draw.R(inset), Draw.Roundness(inset, radius), 16, w, oc);
+                _shapes.Outline(inset, radius, w, oc, round: false);
             }
             else
             {
-                Raylib.DrawRectangleLinesEx(Draw.R(r), w, oc);
+                Draw.LinesCall(Draw.R(r), w, oc);
             }
         }
     }
@@ -91,7 +95,7 @@ internal sealed class ImagePainter : IDisposable
         {
             var tex = Upload(data);
             var dest = img.PreserveAspect ? Fit(r, data.Width, data.Height) : r;
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, data.Width, data.Height), Draw.R(dest), Vector2.Zero, 0f, Draw.Rl(color, alpha));
+            Draw.TextureCall(tex, new Rectangle(0, 0, data.Width, data.Height), Draw.R(dest), Draw.Rl(color, alpha));
         }
         else
         {
@@ -104,31 +108,31 @@ internal sealed class ImagePainter : IDisposable
         }
     }
 
-    private static void Shape(Image img, Rect r, float radius, Raylib_cs.Color c)
+    private void Shape(Image img, Rect r, float radius, Raylib_cs.Color c)
     {
         if (img.Shape == ImageShape.Circle)
         {
-            Draw.Ellipse(r, c);
+            _shapes.Ellipse(r, c);
         }
         else
         {
-            Draw.RoundedRect(r, radius, c);
+            _shapes.RoundedRect(r, radius, c);
         }
     }
 
-    private static void Gloss(Image img, Rect r, float radius, float alpha)
+    private void Gloss(Image img, Rect r, float radius, float alpha)
     {
         var white = Draw.Rl(Engine.Rendering.Color.White, 0.2f * alpha);
         if (img.Shape == ImageShape.Circle)
         {
             var g = new Rect(r.X + (r.Width * 0.2f), r.Y + (r.Height * 0.08f), r.Width * 0.6f, r.Height * 0.4f);
-            Draw.Ellipse(g, white);
+            _shapes.Ellipse(g, white);
             return;
         }
 
         float inset = MathF.Max(2f, MathF.Min(r.Width, r.Height) * 0.06f);
         var band = new Rect(r.X + inset, r.Y + inset, r.Width - (2 * inset), (r.Height * 0.46f) - inset);
-        Draw.RoundedRect(band, MathF.Max(0f, radius - inset), white);
+        _shapes.RoundedRect(band, MathF.Max(0f, radius - inset), white);
     }
 
     private static Rect FillRect(Image img, Rect r, float fill)
@@ -143,7 +147,7 @@ internal sealed class ImagePainter : IDisposable
         return img.FillOrigin == FillOrigin.Top ? new Rect(r.X, r.Y, r.Width, h) : new Rect(r.X, r.Bottom - h, r.Width, h);
     }
 
-    private static void PaintRadial(Image img, Rect r, float ppu, Engine.Rendering.Color color, float alpha)
+    private void PaintRadial(Image img, Rect r, float ppu, Engine.Rendering.Color color, float alpha)
     {
         var c = r.Center;
         float outer = MathF.Min(r.Width, r.Height) / 2f;

@@ -13,28 +13,51 @@ namespace Groundworks.Desktop.Widgets;
 /// Draws every canvas over the 3D picture, lowest sort order first, each in hierarchy order
 /// (children over parents, later siblings over earlier). Canvas groups fade their subtree; a
 /// widget's state tints its subtree and a pressed widget is drawn pushed in; an open dropdown's
-/// list goes over everything. Call after the 3D pass, inside the frame's drawing.
+/// list goes over everything. Each image and label keeps the raylib calls worked out for it and
+/// issues them again while nothing it depends on changed (see <see cref="ImageKey"/>,
+/// <see cref="LabelKey"/>); everything comes from the one atlas texture, so raylib draws it in one
+/// batch. Call after the 3D pass, inside the frame's drawing.
 /// </summary>
 public sealed class UiPainter : IDisposable
 {
+    /// <summary>Frames a widget may go undrawn before its kept calls are let go.</summary>
+    private const int KeepFrames = 600;
+
     private readonly List<Canvas> _canvases = new();
-    private readonly ShadowCache _shadows = new();
+    private readonly UiShapes _shapes;
     private readonly ImagePainter _images;
     private readonly LabelPainter _labels;
     private readonly UiFonts _fonts;
+    private readonly WidgetCalls<Image, ImageKey> _imageCalls = new();
+    private readonly WidgetCalls<Label, LabelKey> _labelCalls = new();
+    private long _frame;
 
     public UiPainter(UiFonts fonts, IFontMetrics metrics)
     {
         _fonts = fonts;
-        _images = new ImagePainter(_shadows);
+        _shapes = new UiShapes(fonts.Atlas);
+        _images = new ImagePainter(_shapes);
         _labels = new LabelPainter(fonts, metrics);
     }
 
+    /// <summary>Widgets whose calls were worked out afresh in the last pass.</summary>
+    public int Rebuilt { get; private set; }
+
+    /// <summary>Widgets whose kept calls were issued as they were in the last pass.</summary>
+    public int Reused { get; private set; }
+
+    /// <summary>Shape patches made so far in the atlas.</summary>
+    public int Patches => _fonts.Atlas.PatchCount;
+
     public void Draw(GameEngine engine)
     {
+        _frame++;
+        Rebuilt = 0;
+        Reused = 0;
         var ui = UiSystem.Of(engine);
         var shapesTexture = Raylib.GetShapesTexture();
         var shapesRect = Raylib.GetShapesTextureRectangle();
+        Widgets.Draw.ShapesTextureCall(_fonts.Atlas.Texture, _fonts.Atlas.White);
         ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
@@ -49,13 +72,19 @@ public sealed class UiPainter : IDisposable
         }
 
         _canvases.Clear();
-        Raylib.SetShapesTexture(shapesTexture, shapesRect);
+        Widgets.Draw.ShapesTextureCall(shapesTexture, shapesRect);
+        if (_frame % KeepFrames == 0)
+        {
+            _imageCalls.Purge(_frame - KeepFrames);
+            _labelCalls.Purge(_frame - KeepFrames);
+        }
     }
 
     public void Dispose()
     {
         _images.Dispose();
-        _shadows.Dispose();
+        _imageCalls.Clear();
+        _labelCalls.Clear();
     }
 
     private void PaintObject(SceneObject obj, PaintContext ctx)
@@ -65,10 +94,12 @@ public sealed class UiPainter : IDisposable
             return;
         }
 
+        // indexed: a foreach over the interface would box an enumerator for every object, every frame
         var comps = obj.Components;
         UiRect? rect = null;
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             switch (c)
             {
                 case CanvasGroup { Enabled: true } g:
@@ -86,8 +117,9 @@ public sealed class UiPainter : IDisposable
         }
 
         var screen = rect.GetScreenRect(out var ppu);
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is Selectable { Enabled: true } s)
             {
                 ctx = ctx with { Tint = ctx.Tint.Tint(s.CurrentTint) };
@@ -106,15 +138,12 @@ public sealed class UiPainter : IDisposable
         if (rotated)
         {
             var pivot = new Vector2(mapped.X + (mapped.Width * rect.Pivot.X), mapped.Y + (mapped.Height * rect.Pivot.Y));
-            // rlgl turns each vertex by the current matrix as it is sent: no batch flush needed
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
-            Rlgl.Rotatef(rect.Rotation, 0f, 0f, 1f);
-            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            Widgets.Draw.RotateCall(pivot, rect.Rotation);
         }
 
-        foreach (var c in comps)
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (!c.Enabled)
             {
                 continue;
@@ -123,10 +152,10 @@ public sealed class UiPainter : IDisposable
             switch (c)
             {
                 case Image img:
-                    _images.Paint(img, mapped, mappedPpu.Y, ctx);
+                    PaintImage(img, mapped, mappedPpu.Y, ctx);
                     break;
                 case Label label:
-                    _labels.Paint(label, mapped, mappedPpu, ctx);
+                    PaintLabel(label, mapped, mappedPpu, ctx);
                     break;
                 case Dropdown dd:
                     Chevron(mapped, dd.IsOpen, ctx);
@@ -148,8 +177,63 @@ public sealed class UiPainter : IDisposable
 
         if (rotated)
         {
-            Rlgl.PopMatrix();
+            Widgets.Draw.RotateEndCall();
         }
+    }
+
+    private void PaintImage(Image img, Rect mapped, float ppu, in PaintContext ctx)
+    {
+        var key = ImageKey.Of(img, mapped, ppu, ctx);
+        var calls = _imageCalls.For(img, _frame);
+        if (Counted(calls.Holds(key)))
+        {
+            calls.Begin(key);
+            Widgets.Draw.Target = calls.Commands;
+            try
+            {
+                _images.Paint(img, mapped, ppu, ctx);
+            }
+            finally
+            {
+                Widgets.Draw.Target = null;
+            }
+        }
+
+        calls.Issue();
+    }
+
+    private void PaintLabel(Label label, Rect mapped, Vector2 ppu, in PaintContext ctx)
+    {
+        var key = LabelKey.Of(label, mapped, ppu, ctx);
+        var calls = _labelCalls.For(label, _frame);
+        if (Counted(calls.Holds(key)))
+        {
+            calls.Begin(key);
+            Widgets.Draw.Target = calls.Commands;
+            try
+            {
+                _labels.Paint(label, mapped, ppu, ctx);
+            }
+            finally
+            {
+                Widgets.Draw.Target = null;
+            }
+        }
+
+        calls.Issue();
+    }
+
+    /// <summary>Counts a widget as reused or rebuilt; true when its calls must be worked out.</summary>
+    private bool Counted(bool holds)
+    {
+        if (holds)
+        {
+            Reused++;
+            return false;
+        }
+
+        Rebuilt++;
+        return true;
     }
 
     private static void Chevron(Rect r, bool open, in PaintContext ctx)
@@ -159,11 +243,11 @@ public sealed class UiPainter : IDisposable
         var col = Widgets.Draw.Rl(UiTheme.Standard.TextDark.Tint(ctx.Tint), ctx.Alpha);
         if (open)
         {
-            Raylib.DrawTriangle(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), col);
+            Widgets.Draw.TriangleCall(c + new Vector2(-s, s * 0.5f), c + new Vector2(s, s * 0.5f), c + new Vector2(0, -s * 0.6f), col);
         }
         else
         {
-            Raylib.DrawTriangle(c + new Vector2(-s, -s * 0.5f), c + new Vector2(0, s * 0.6f), c + new Vector2(s, -s * 0.5f), col);
+            Widgets.Draw.TriangleCall(c + new Vector2(-s, -s * 0.5f), c + new Vector2(0, s * 0.6f), c + new Vector2(s, -s * 0.5f), col);
         }
     }
 
@@ -178,8 +262,8 @@ public sealed class UiPainter : IDisposable
         var first = dd.GetItemScreenRect(0);
         var all = new Rect(first.X, first.Y, first.Width, first.Height * n);
         float radius = first.Height * 0.25f;
-        _shadows.Draw(all.Offset(new Vector2(0, 8)), radius, 20, Widgets.Draw.Rl(UiTheme.Standard.Shadow));
-        Widgets.Draw.RoundedRect(all, radius, Widgets.Draw.Rl(UiTheme.Standard.PanelLight));
+        _shapes.Shadow(all.Offset(new Vector2(0, 8)), radius, 20, Widgets.Draw.Rl(UiTheme.Standard.Shadow));
+        _shapes.RoundedRect(all, radius, Widgets.Draw.Rl(UiTheme.Standard.PanelLight));
         dd.Rect.GetScreenRect(out var ppu);
         for (int i = 0; i < n; i++)
         {
@@ -189,13 +273,13 @@ public sealed class UiPainter : IDisposable
             if (chosen || hover)
             {
                 var band = item.Inflate(-4);
-                Widgets.Draw.RoundedRect(band, radius * 0.8f, Widgets.Draw.Rl(chosen ? UiTheme.Standard.Primary : UiTheme.Standard.Primary.WithAlpha(0.35f)));
+                _shapes.RoundedRect(band, radius * 0.8f, Widgets.Draw.Rl(chosen ? UiTheme.Standard.Primary : UiTheme.Standard.Primary.WithAlpha(0.35f)));
             }
 
             float px = item.Height * 0.42f;
             var font = _fonts.For(true, px);
             var at = new Vector2(item.X + (24 * ppu.X), item.Y + ((item.Height - px) / 2f));
-            Raylib.DrawTextEx(font, dd.Options[i], at, px, 0f, Widgets.Draw.Rl(chosen ? EColor.White : UiTheme.Standard.TextDark));
+            Widgets.Draw.TextCall(font, dd.Options[i], at, px, Widgets.Draw.Rl(chosen ? EColor.White : UiTheme.Standard.TextDark));
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed class GameWindow : IDisposable
     private int _height;
     private int _openedAntiAliasing;
     private bool _reportedAntiAliasing;
+    private bool _ownMultisampling;
 
     private GameWindow(DisplaySettings settings)
     {
@@ -56,7 +57,10 @@ public sealed class GameWindow : IDisposable
             flags |= ConfigFlags.VSyncHint;
         }
 
-        if (settings.AntiAliasing > 0)
+        // the renderer multisamples off screen where raylib hands us the calls for it, so
+        // anti-aliasing can change while the game runs; otherwise the window itself is multisampled
+        w._ownMultisampling = Rendering.Gl.Exported;
+        if (settings.AntiAliasing > 0 && !w._ownMultisampling)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -93,6 +97,8 @@ public sealed class GameWindow : IDisposable
             return w;
         }
 
+        Rendering.Gl.Load();
+
         // Escape is the game's back key, not a way out of the app
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
@@ -107,7 +113,7 @@ public sealed class GameWindow : IDisposable
             w.SetFullScreen(true);
         }
 
-        Log.Info("window " + settings.Width + "x" + settings.Height + ", " + (settings.AntiAliasing > 0 ? "4x MSAA" : "no MSAA") + ", " +
+        Log.Info("window " + settings.Width + "x" + settings.Height + ", " + (settings.AntiAliasing > 0 ? "4x MSAA" : "no MSAA") + (w._ownMultisampling ? " (off screen)" : string.Empty) + ", " +
                  (settings.TargetFrameRate > 0 ? settings.TargetFrameRate + " fps cap" : "no fps cap") + (settings.VSync ? ", vsync" : string.Empty));
         return w;
     }
@@ -147,7 +153,7 @@ public sealed class GameWindow : IDisposable
         }
 
         Raylib.SetTargetFPS(_settings.TargetFrameRate);
-        if (_settings.AntiAliasing != _openedAntiAliasing && !_reportedAntiAliasing)
+        if (!_ownMultisampling && _settings.AntiAliasing != _openedAntiAliasing && !_reportedAntiAliasing)
         {
             _reportedAntiAliasing = true;
             Log.Info("anti-aliasing changes take effect the next time the game starts");

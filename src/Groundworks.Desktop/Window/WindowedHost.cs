@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Groundworks.Desktop.Rendering;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
@@ -21,6 +23,8 @@ public sealed class WindowedHost : IDisposable
     private readonly float _fixedDt;
     private bool _sceneChanged;
     private bool _wasMinimized;
+    private FrameTimings? _timings;
+    private readonly RendererProbe _probe;
 
     /// <param name="engine">The engine, built on <paramref name="clock"/>.</param>
     /// <param name="clock">Real time, or a <see cref="ManualClock"/> moved by <paramref name="fixedDt"/> each frame.</param>
@@ -37,6 +41,7 @@ public sealed class WindowedHost : IDisposable
         }
 
         engine.Scenes.SceneLoaded += _ => _sceneChanged = true;
+        _probe = new RendererProbe(RendererReport.For(engine), Gl.Vendor, Gl.Renderer, Gl.Version);
     }
 
     public GameEngine Engine { get; }
@@ -53,6 +58,20 @@ public sealed class WindowedHost : IDisposable
     public string? ScreenshotFolder { get; set; }
 
     public long FramesRun { get; private set; }
+
+    /// <summary>When set, each frame's time is added to it phase by phase (the frame bench reads it).</summary>
+    public FrameTimings? Timings
+    {
+        get => _timings;
+        set
+        {
+            _timings = value;
+            Engine.Probe = value;
+        }
+    }
+
+    /// <summary>Called after each frame that was drawn and shown.</summary>
+    public Action? FrameDrawn { get; set; }
 
     /// <summary>
     /// Runs until the window closes, or for <paramref name="frames"/> frames / <paramref name="seconds"/>
@@ -78,7 +97,8 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
-        Log.Info("windowed run ended after " + FramesRun + " frames");
+        Log.Info("windowed run ended after " + FramesRun + " frames; peak memory " + ProcessMemory.PeakMegabytes().ToString("0", CultureInfo.InvariantCulture) + " MB (.NET heap "
+                 + (GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0)).ToString("0", CultureInfo.InvariantCulture) + " MB committed)");
         return screenshotFailed ? 1 : 0;
     }
 
@@ -93,6 +113,8 @@ public sealed class WindowedHost : IDisposable
             MinimizedChanged?.Invoke(minimized);
         }
 
+        var timings = _timings;
+        long t0 = Stopwatch.GetTimestamp();
         _manual?.Advance(_fixedDt);
         Engine.Frame();
         if (_sceneChanged)
@@ -114,16 +136,21 @@ public sealed class WindowedHost : IDisposable
             screenshotPath = Screenshot.NextPath(ScreenshotFolder);
         }
 
+        long t1 = Stopwatch.GetTimestamp();
+        timings?.EngineFrame(t1 - t0);
         Raylib.BeginDrawing();
         if (minimized && screenshotPath is null)
         {
             // nothing to see: keep the loop and the frame cap, skip the drawing
             Raylib.EndDrawing();
+            timings?.FrameDone();
             FramesRun++;
             return true;
         }
 
         Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
+        timings?.PassEnds();
+        long t2 = Stopwatch.GetTimestamp();
         if (UiPass is not null)
         {
             try
@@ -136,8 +163,31 @@ public sealed class WindowedHost : IDisposable
             }
         }
 
+        Renderer.FinishFrame(_window.RenderWidth, _window.RenderHeight);
+        timings?.PassEnds();
+        double? work = null;
+        if (_probe.WantsSample)
+        {
+            // the first seconds are timed with the GPU's share, the frame-rate wait left out
+            Gl.Finish();
+            work = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+
+        _probe.FrameDrawn(work);
+        long t3 = Stopwatch.GetTimestamp();
         bool ok = screenshotPath is null || Screenshot.Save(screenshotPath);
+        long t4 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        if (timings is not null)
+        {
+            long t5 = Stopwatch.GetTimestamp();
+            timings.Add(FramePhase.Scene, t2 - t1);
+            timings.Add(FramePhase.Interface, t3 - t2);
+            timings.Add(FramePhase.Swap, t5 - t4);
+            timings.FrameDone();
+        }
+
+        FrameDrawn?.Invoke();
         FramesRun++;
         return ok;
     }

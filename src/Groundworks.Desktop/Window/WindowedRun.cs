@@ -23,6 +23,7 @@ public static class WindowedRun
         IPreferenceStore prefs = replay.Prefs;
         IClock clock = cl.FrameTime is null ? new StopwatchClock() : new ManualClock();
         var engine = new GameEngine(clock);
+        var marks = new StartupMarks(engine, Groundworks.Game.Scenes.MenuScene.Index);
         engine.Services.Set(prefs);
         replay.Install(engine);
         GameSetup.Install(engine, options);
@@ -45,6 +46,8 @@ public static class WindowedRun
             settings.SetResolution(size.Width, size.Height, false);
         }
 
+        // the glyphs are rasterised while the window opens
+        UiFonts.Preload();
         using var window = GameWindow.Open(settings);
         if (window.Failed)
         {
@@ -56,6 +59,7 @@ public static class WindowedRun
         using var host = new WindowedHost(engine, window, clock, cl.FrameTime ?? 0f)
         {
             ScreenshotFolder = paths?.ScreenshotDir,
+            FrameDrawn = marks.FrameDrawn,
         };
 
         // input, interface drawing and sound; disposed before the window closes
@@ -80,6 +84,7 @@ public static class WindowedRun
         }
 
         int code = host.Run(cl.Frames, cl.Seconds, cl.ScreenshotPath);
+        StartupMarks.LogPeak();
         GameSetup.End(engine);
         replay.Finish(engine);
         if (prefs.GetInt(FullScreenKey) != (settings.FullScreen ? 1 : 0))

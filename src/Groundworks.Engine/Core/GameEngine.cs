@@ -48,6 +48,9 @@ public sealed partial class GameEngine
 
     public IUiRouter? Ui { get; set; }
 
+    /// <summary>Marks the physics part of each frame for a profiler; null (the default) costs nothing.</summary>
+    public IFrameProbe? Probe { get; set; }
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 
@@ -105,7 +108,9 @@ public sealed partial class GameEngine
             // the input stage ends with the components that poll bindings into controls
             RunStarts();
             Broadcast(Callback.Input);
+            Probe?.PhysicsBegins();
             RunPhysics();
+            Probe?.PhysicsEnds();
 
             RunStarts();
             Broadcast(Callback.Frame);
@@ -257,7 +262,7 @@ public sealed partial class GameEngine
         int n = ScenesNow();
         for (int s = 0; s < n; s++)
         {
-            _sceneBuffer[s].TakeSnapshot();
+            _sceneBuffer[s].TakeSnapshot(needed);
         }
 
         for (int s = 0; s < n; s++)

@@ -10,10 +10,11 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component>[] _byCallback = { new(), new(), new(), new() };
+    private readonly int[] _byCallbackVersion = { -1, -1, -1, -1 };
     private readonly List<Component> _startQueue = new();
     private readonly Queue<SceneObject> _findQueue = new();
-    private Component[] _buffer = new Component[64];
-    private int _snapshotCount;
+    private List<Component>? _snapshot;
 
     internal Scene(GameEngine engine, string name, int index)
     {
@@ -80,7 +81,14 @@ public sealed partial class Scene
         }
     }
 
-    internal void Register(Component c) => _components.Add(c);
+    internal void Register(Component c)
+    {
+        _components.Add(c);
+        ComponentVersion++;
+    }
+
+    /// <summary>Moves whenever a component joins or leaves the scene's list, so lookups can keep what they found.</summary>
+    internal int ComponentVersion { get; private set; }
 
     /// <summary>True while the whole scene is torn down: its lists are dropped at the end, not entry by entry.</summary>
     internal bool Unloading { get; set; }
@@ -95,6 +103,7 @@ public sealed partial class Scene
 
         _components.Remove(c);
         _startQueue.Remove(c);
+        ComponentVersion++;
     }
 
     internal void DropEverything()
@@ -102,6 +111,12 @@ public sealed partial class Scene
         _components.Clear();
         _startQueue.Clear();
         _roots.Clear();
+        foreach (var list in _byCallback)
+        {
+            list.Clear();
+        }
+
+        ComponentVersion++;
     }
 
     internal void QueueStart(Component c)
@@ -115,24 +130,39 @@ public sealed partial class Scene
 
     internal Component[] ComponentsCopy() => _components.ToArray();
 
-    internal ReadOnlySpan<Component> SnapshotSpan => new(_buffer, 0, _snapshotCount);
+    internal ReadOnlySpan<Component> SnapshotSpan => _snapshot is null ? default : System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_snapshot);
 
-    /// <summary>Copies the component list into a reused buffer so callbacks may add or remove components.</summary>
-    internal void TakeSnapshot()
+    /// <summary>
+    /// The components whose type overrides <paramref name="callback"/>, as they were when the call
+    /// began: callbacks may add or remove components, which changes the list only at the next call
+    /// (frames do not nest, so nothing rebuilds a list while it is walked). The list per callback is
+    /// kept until a component joins or leaves: a level's thousands of components are not walked or
+    /// copied for the few hundred that take part.
+    /// </summary>
+    internal void TakeSnapshot(FrameCallbacks callback)
     {
-        if (_buffer.Length < _components.Count)
+        int k = System.Numerics.BitOperations.TrailingZeroCount((uint)callback);
+        var list = _byCallback[k];
+        if (_byCallbackVersion[k] != ComponentVersion)
         {
-            _buffer = new Component[Math.Max(_components.Count, _buffer.Length * 2)];
+            list.Clear();
+            foreach (var c in _components)
+            {
+                if ((c.Overrides & callback) != 0)
+                {
+                    list.Add(c);
+                }
+            }
+
+            _byCallbackVersion[k] = ComponentVersion;
         }
 
-        _components.CopyTo(_buffer);
-        _snapshotCount = _components.Count;
+        _snapshot = list;
     }
 
     internal void ClearSnapshot()
     {
-        Array.Clear(_buffer, 0, _snapshotCount);
-        _snapshotCount = 0;
+        _snapshot = null;
     }
 
     internal int TakeStartQueue(List<Component> into)
@@ -163,6 +193,8 @@ public sealed partial class Scene
         {
             _components.Remove(c);
             target._components.Add(c);
+            ComponentVersion++;
+            target.ComponentVersion++;
             if (_startQueue.Remove(c))
             {
                 target._startQueue.Add(c);

@@ -26,8 +26,9 @@ public sealed class OutsideEvents : IFrameService
     public const int MaxAnswerLength = 512;
 
     private readonly GameEngine _engine;
-    private readonly List<(string Source, string Answer)> _due = new();
+    private readonly List<(string Source, string Answer, long Frame)> _due = new();
     private readonly HashSet<string> _warnedLeftOver = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ahead = new(StringComparer.Ordinal);
     private bool _warnedThread;
 
     // the thread that runs the frames, learnt from the last frame (-1 before the first)
@@ -115,7 +116,15 @@ public sealed class OutsideEvents : IFrameService
                 if (string.Equals(_due[i].Source, source, StringComparison.Ordinal))
                 {
                     answer = _due[i].Answer;
+                    long frame = _due[i].Frame, now = _engine.Clock.FrameCount;
                     _due.RemoveAt(i);
+
+                    // handed over before the first frame, an answer is that frame's; later, it is late
+                    if (frame > 0 && frame < now && _warnedLeftOver.Add(source))
+                    {
+                        Log.Warning("replay: an answer from " + source + " recorded for frame " + frame + " was taken on frame " + now
+                            + "; from here the replay may differ from the recorded run");
+                    }
 
                     // a replay recorded again keeps its answers on their frames
                     Recorder?.Outside(_engine.Clock.UnscaledTime, source, answer);
@@ -129,17 +138,50 @@ public sealed class OutsideEvents : IFrameService
     }
 
     /// <summary>A replay hands over an answer recorded for this frame (the replay source calls it as the frame's input is read).</summary>
-    public void Deliver(string source, string answer) => _due.Add((source, answer));
+    public void Deliver(string source, string answer)
+    {
+        _due.Add((source, answer, _engine.Clock.FrameCount));
+        if (_ahead.TryGetValue(source, out int n) && n > 0)
+        {
+            _ahead[source] = n - 1;
+        }
+    }
 
-    /// <summary>An answer a source did not take on the frame it was recorded for means the replay has left the run it replays.</summary>
+    /// <summary>A replay announces, before its first frame, how many answers it holds from <paramref name="source"/>.</summary>
+    public void Expect(string source, int count) => _ahead[source] = (_ahead.TryGetValue(source, out int n) ? n : 0) + Math.Max(0, count);
+
+    /// <summary>
+    /// While replaying: the answers from <paramref name="source"/> still to come, this frame's
+    /// untaken ones included. A source that finds none left knows a request it waits on will not
+    /// be answered by the recording, and must not wait for it.
+    /// </summary>
+    public int Ahead(string source)
+    {
+        int n = _ahead.TryGetValue(source, out int left) ? left : 0;
+        foreach (var (s, _, _) in _due)
+        {
+            if (string.Equals(s, source, StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// An answer a source did not take on the frame it was recorded for means the replay has left
+    /// the run it replays. Told a frame late: a scene that loads at the end of a frame (after this
+    /// check) may take that frame's answers as it starts.
+    /// </summary>
     void IFrameService.AfterFrame(GameClock clock)
     {
         _mainThread = Environment.CurrentManagedThreadId;
-        foreach (var (source, _) in _due)
+        foreach (var (source, _, frame) in _due)
         {
-            if (_warnedLeftOver.Add(source))
+            if (frame < clock.FrameCount && _warnedLeftOver.Add(source))
             {
-                Log.Warning("replay: an answer from " + source + " recorded for frame " + clock.FrameCount
+                Log.Warning("replay: an answer from " + source + " recorded for frame " + frame
                     + " was not taken on that frame; from here the replay may differ from the recorded run");
             }
         }

@@ -4,7 +4,7 @@ namespace Groundworks.Engine.Input;
 /// Records the input of another source as it arrives (the window's devices, an input script):
 /// the game is given what the recording holds, which is what a replay will give it.
 /// </summary>
-public sealed class RecordingInputSource : IInputSource
+public sealed class RecordingInputSource : IInputSourceLayer
 {
     private readonly InputSnapshot _raw = new();
 
@@ -14,14 +14,14 @@ public sealed class RecordingInputSource : IInputSource
         Recorder = recorder;
     }
 
-    public IInputSource Inner { get; }
+    public IInputSource? Inner { get; set; }
 
     public InputRecorder Recorder { get; }
 
     public void Sample(InputSnapshot state, double time)
     {
         // the inner source writes over last frame's raw state, as it would over the engine's
-        Inner.Sample(_raw, time);
+        Inner?.Sample(_raw, time);
         Recorder.Capture(_raw, time, state);
     }
 }

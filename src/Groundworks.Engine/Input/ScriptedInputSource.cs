@@ -16,6 +16,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly bool[] _padTouched = new bool[(int)GamepadButton.Count];
     private int _next;
     private int _missingWidgets;
+    private OutsideEvents? _outside;
 
     public ScriptedInputSource(InputScript script, int screenWidth = 1280, int screenHeight = 720)
     {
@@ -33,7 +34,35 @@ public sealed class ScriptedInputSource : IInputSource
     public bool Finished => _next >= _script.Events.Count;
 
     /// <summary>Where "outside" events go as their time comes (a replay's outside answers); they are dropped without one.</summary>
-    public OutsideEvents? Outside { get; set; }
+    public OutsideEvents? Outside
+    {
+        get => _outside;
+        set
+        {
+            _outside = value;
+            if (value is null)
+            {
+                return;
+            }
+
+            // the sources learn up front how many answers the script holds for them, so none waits for one that never comes
+            var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+            for (int i = _next; i < _script.Events.Count; i++)
+            {
+                var e = _script.Events[i];
+                if (e.Action == InputScriptAction.Outside)
+                {
+                    string source = e.Target ?? string.Empty;
+                    counts[source] = (counts.TryGetValue(source, out int n) ? n : 0) + 1;
+                }
+            }
+
+            foreach (var (source, n) in counts)
+            {
+                value.Expect(source, n);
+            }
+        }
+    }
 
     public void Sample(InputSnapshot state, double time)
     {

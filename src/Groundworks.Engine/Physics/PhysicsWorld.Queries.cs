@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private string? _queryTag;
     private bool _queryTriggers;
     private PhysicsBody? _queryIgnore;
+    private Core.Transform? _queryPast;
     private Vector3 _queryOrigin;
     private Vector3 _queryDirection;
     private float _queryMax;
@@ -57,6 +58,24 @@ public sealed partial class PhysicsWorld
         _triangleHit = null;
         hit = new RaycastHit(origin + (direction * lambda), JitterConvert.V(normal), lambda, collider);
         return true;
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray that does not belong to <paramref name="past"/> or anything
+    /// under it: what a camera behind a machine sees first once the machine itself is looked through.
+    /// </summary>
+    public bool RaycastPast(Core.Transform past, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance,
+        int layerMask = AllLayers)
+    {
+        _queryPast = past;
+        try
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask);
+        }
+        finally
+        {
+            _queryPast = null;
+        }
     }
 
     /// <summary>Every collider along the ray, nearest first, into <paramref name="results"/> (cleared first).</summary>
@@ -152,6 +171,11 @@ public sealed partial class PhysicsWorld
         }
 
         if (_queryTag is not null && !obj.CompareTag(_queryTag))
+        {
+            return false;
+        }
+
+        if (_queryPast is { } past && (ReferenceEquals(obj.Transform, past) || obj.Transform.IsChildOf(past)))
         {
             return false;
         }

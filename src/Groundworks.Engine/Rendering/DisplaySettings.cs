@@ -1,12 +1,14 @@
+using System.Numerics;
 using Groundworks.Engine.Core;
 
 namespace Groundworks.Engine.Rendering;
 
 /// <summary>
-/// What the window should be: size, full screen, frame-rate cap, vertical sync, anti-aliasing and
-/// the quality level (shadow detail). Game code changes these; the desktop window applies a
-/// change at the start of the next frame (anti-aliasing only when the window opens).
-/// Headless runs keep the values and apply nothing.
+/// What the window should be and how much the renderer may spend: size, full screen, frame-rate
+/// cap, vertical sync, and the renderer's knobs (anti-aliasing, shadow map size and filter, render
+/// scale, draw distance, coarse ground, detailed shading) that <see cref="GraphicsPreset"/> sets in one go. Game code
+/// changes these at any time; the desktop applies a change at the start of the next frame, without
+/// a restart. Headless runs keep the values and apply nothing.
 /// </summary>
 public sealed class DisplaySettings
 {
@@ -17,7 +19,12 @@ public sealed class DisplaySettings
     private int _height = DefaultHeight;
     private int _targetFrameRate = 60;
     private int _antiAliasing = 4;
-    private int _quality = 2;
+    private int _shadowMapSize = 2048;
+    private ShadowFilter _shadowFilter = ShadowFilter.Soft;
+    private float _renderScale = 1f;
+    private float _drawDistance;
+    private bool _coarseGround;
+    private bool _detailedShading = true;
     private bool _fullScreen;
     private bool _vSync;
 
@@ -64,11 +71,59 @@ public sealed class DisplaySettings
         set => Set(ref _antiAliasing, value >= 2 ? 4 : 0);
     }
 
-    /// <summary>0 low (no shadows), 1 medium (small shadow map), 2 high.</summary>
-    public int Quality
+    /// <summary>Side of the sun's shadow map in texels: 0 for no shadows, else a power of two from 256 to 4096 (others round down to one).</summary>
+    public int ShadowMapSize
     {
-        get => _quality;
-        set => Set(ref _quality, Math.Clamp(value, 0, 2));
+        get => _shadowMapSize;
+        set => Set(ref _shadowMapSize, value < 256 ? 0 : 1 << BitOperations.Log2((uint)Math.Min(value, 4096)));
+    }
+
+    public ShadowFilter ShadowFilter
+    {
+        get => _shadowFilter;
+        set
+        {
+            var v = Enum.IsDefined(value) ? value : ShadowFilter.Soft;
+            if (v != _shadowFilter)
+            {
+                _shadowFilter = v;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The 3D picture is drawn at this fraction of the window's size (0.25 … 1) and stretched to
+    /// fill it; the interface always draws at the window's own size.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => Set(ref _renderScale, float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f);
+    }
+
+    /// <summary>
+    /// Objects farther than this from the camera, metres, are not drawn, and the haze closes in to
+    /// hide where they go; 0 (the default) leaves it to each camera's far plane. At least 20 when set.
+    /// </summary>
+    public float DrawDistance
+    {
+        get => _drawDistance;
+        set => Set(ref _drawDistance, !float.IsFinite(value) || value <= 0f ? 0f : Math.Max(20f, value));
+    }
+
+    /// <summary>Highlights, sky reflections and drifting clouds; off gives a plainer picture that costs less a pixel.</summary>
+    public bool DetailedShading
+    {
+        get => _detailedShading;
+        set => Set(ref _detailedShading, value);
+    }
+
+    /// <summary>Ground with fewer cells: renderers that carry a <see cref="MeshRenderer.CoarseMesh"/> draw it instead.</summary>
+    public bool CoarseGround
+    {
+        get => _coarseGround;
+        set => Set(ref _coarseGround, value);
     }
 
     /// <summary>The settings of <paramref name="engine"/>, made with the defaults on first use.</summary>

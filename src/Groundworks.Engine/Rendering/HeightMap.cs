@@ -39,6 +39,30 @@ public sealed class HeightMap
         set => Heights[(Math.Clamp(z, 0, Rows - 1) * Columns) + Math.Clamp(x, 0, Columns - 1)] = float.IsFinite(value) ? value : 0f;
     }
 
+    /// <summary>
+    /// The same ground with every <paramref name="step"/>-th sample along each side (fewer cells for a
+    /// cheaper mesh), over the same area: the step shrinks to one that divides both sides' cells evenly.
+    /// </summary>
+    public HeightMap Thinned(int step)
+    {
+        step = Math.Clamp(step, 1, Math.Min(Columns, Rows) - 1);
+        while (step > 1 && ((Columns - 1) % step != 0 || (Rows - 1) % step != 0))
+        {
+            step--;
+        }
+
+        var thin = new HeightMap(((Columns - 1) / step) + 1, ((Rows - 1) / step) + 1, SizeX, SizeZ);
+        for (int z = 0; z < thin.Rows; z++)
+        {
+            for (int x = 0; x < thin.Columns; x++)
+            {
+                thin.Heights[(z * thin.Columns) + x] = Heights[(z * step * Columns) + (x * step)];
+            }
+        }
+
+        return thin;
+    }
+
     /// <summary>World position of sample (x, z).</summary>
     public Vector3 SamplePosition(int x, int z) =>
         new((x * CellX) - (SizeX * 0.5f), this[x, z], (z * CellZ) - (SizeZ * 0.5f));

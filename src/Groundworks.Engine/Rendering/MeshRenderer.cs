@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
 
     public Material? Material { get; set; }
 
+    /// <summary>A cheaper stand-in for <see cref="Mesh"/> (ground with fewer cells), drawn when <see cref="DisplaySettings.CoarseGround"/> is on.</summary>
+    public MeshData? CoarseMesh { get; set; }
+
     public bool CastShadows { get; set; } = true;
 
     public bool ReceiveShadows { get; set; } = true;
@@ -25,6 +28,22 @@ public sealed class MeshRenderer : Component
 
     /// <summary>The merged batch that draws this renderer's triangles, or null when it draws itself.</summary>
     public StaticBatch? Batch { get; internal set; }
+
+    /// <summary>Never merged while resting (see <see cref="RestBatcher"/>): for a renderer whose look changes behind the batcher's back.</summary>
+    public bool KeepApart { get; set; }
+
+    /// <summary>True for the renderer a batch draws its merged mesh with.</summary>
+    internal bool DrawsBatch { get; set; }
+
+    // what the rest batcher saw last: the pose and everything that decides the merged mesh
+    internal Matrix4x4 RestPose;
+    internal MeshData? RestMesh;
+    internal int RestMeshVersion;
+    internal Material? RestMaterial;
+    internal bool RestCast;
+    internal bool RestReceive;
+    internal int RestFrames;
+    internal int RestVertices;
 
     /// <summary>Local-to-world matrix of the object.</summary>
     public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
@@ -53,6 +72,15 @@ public sealed class MeshRenderer : Component
     protected internal override void OnDisable()
     {
         _registry?.Remove(this);
-        Batch?.SourceChanged();
+        RestFrames = 0;
+        if (Batch is { Resting: true } rest)
+        {
+            // hidden or gone: out of the merged mesh, and it waits anew once it is back
+            rest.Remove(this);
+        }
+        else
+        {
+            Batch?.SourceChanged();
+        }
     }
 }

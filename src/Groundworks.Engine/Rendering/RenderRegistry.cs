@@ -16,14 +16,19 @@ public sealed class RenderRegistry
 
     private RenderRegistry(GameEngine engine)
     {
+        Resting = new RestBatcher(_renderers);
         engine.Scenes.SceneLoaded += scene =>
         {
+            Resting.Purge();
             if (AutoBatch)
             {
                 StaticBatcher.Combine(scene);
             }
         };
     }
+
+    /// <summary>Merges what stands still between draws; the renderer refreshes it before each frame it draws.</summary>
+    public RestBatcher Resting { get; }
 
     /// <summary>Merge static renderers at each scene load (on by default).</summary>
     public bool AutoBatch { get; set; } = true;
@@ -85,6 +90,24 @@ public sealed class RenderRegistry
             }
 
             into.Insert(i, c);
+        }
+    }
+
+    /// <summary>
+    /// The cameras worth drawing, in drawing order, into <paramref name="into"/> (cleared first):
+    /// every camera clears its rectangle before it draws, so those drawn before the last
+    /// full-screen camera would be painted over entirely and are left out.
+    /// </summary>
+    public void CamerasToDraw(List<Camera> into)
+    {
+        CamerasInDrawOrder(into);
+        for (int i = into.Count - 1; i > 0; i--)
+        {
+            if (into[i].Viewport.IsFullScreen)
+            {
+                into.RemoveRange(0, i);
+                return;
+            }
         }
     }
 

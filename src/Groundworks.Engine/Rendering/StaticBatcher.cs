@@ -12,7 +12,7 @@ namespace Groundworks.Engine.Rendering;
 /// </summary>
 public static class StaticBatcher
 {
-    public const float CellSize = 64f;
+    public const float CellSize = 128f;
 
     /// <summary>Merges what can be merged in <paramref name="scene"/>; returns the number of batches made.</summary>
     public static int Combine(Scene scene)

@@ -31,13 +31,26 @@ public sealed class Canvas : Component
     /// <summary>The keyboard and pad focus may move to its widgets; off where the keys already drive the on-screen controls.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// Never shorter than the reference height: a window wider than the reference's shape (21:9 on
+    /// a 16:9 layout) gets a wider canvas instead of a squeezed one, so a layout that fits the
+    /// reference height fits every window. Narrower windows scale as blended.
+    /// </summary>
+    public bool KeepReferenceHeight { get; set; }
+
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
             var ui = UiSystem.Of(Engine);
-            float k = ComputeScale(ui.ScreenSize, ReferenceResolution, _match);
+            var screen = ui.ScreenSize;
+            float k = ComputeScale(screen, ReferenceResolution, _match);
+            if (KeepReferenceHeight && screen.Y > 0 && ReferenceResolution.Y > 0)
+            {
+                k = MathF.Min(k, screen.Y / ReferenceResolution.Y);
+            }
+
             return ScalesWithInterface ? k * ui.InterfaceScale : k;
         }
     }

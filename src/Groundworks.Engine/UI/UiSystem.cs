@@ -19,6 +19,10 @@ public sealed partial class UiSystem : IUiRouter
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _scratch = new();
     private readonly List<Selectable> _widgets = new();
+    private readonly SceneComponents<Canvas> _activeCanvases = new();
+    private readonly SceneComponents<Canvas> _keptCanvases = new();
+    private readonly SceneComponents<Selectable> _activeWidgets = new();
+    private readonly SceneComponents<Selectable> _keptWidgets = new();
     private Vector2? _screenOverride;
     private Selectable? _pressed;
     private Selectable? _hovered;
@@ -202,8 +206,22 @@ public sealed partial class UiSystem : IUiRouter
     {
         into.Clear();
         _scratch.Clear();
-        Engine.Scenes.Active?.FindObjectsOfType(_scratch);
-        Engine.Scenes.Persistent.FindObjectsOfType(_scratch);
+        _activeCanvases.AddActive(Engine.Scenes.Active, _scratch);
+        _keptCanvases.AddActive(Engine.Scenes.Persistent, _scratch);
+
+        // most frames find them in order already: keep that order as it is
+        bool sorted = true;
+        for (int i = 1; i < _scratch.Count && sorted; i++)
+        {
+            sorted = _scratch[i - 1].SortOrder <= _scratch[i].SortOrder;
+        }
+
+        if (sorted)
+        {
+            into.AddRange(_scratch);
+            _scratch.Clear();
+            return;
+        }
 
         // insertion sort keeps equal sort orders in scene order and does not allocate
         foreach (var c in _scratch)
@@ -245,8 +263,8 @@ public sealed partial class UiSystem : IUiRouter
     private void PollDevices(InputState input, float dt)
     {
         _widgets.Clear();
-        Engine.Scenes.Active?.FindObjectsOfType(_widgets);
-        Engine.Scenes.Persistent.FindObjectsOfType(_widgets);
+        _activeWidgets.AddActive(Engine.Scenes.Active, _widgets);
+        _keptWidgets.AddActive(Engine.Scenes.Persistent, _widgets);
         foreach (var w in _widgets)
         {
             if (!w.IsPressed && w.IsInteractableInHierarchy)

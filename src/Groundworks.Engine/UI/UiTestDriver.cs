@@ -116,22 +116,46 @@ public static class UiTestDriver
         return rect.GetScreenRect();
     }
 
-    /// <summary>The test input source of the engine, installed if needed.</summary>
+    /// <summary>
+    /// The test input source of the engine, installed if needed. Layers in front of the devices
+    /// (a recorder, an ad's capture) stay where they are: the test's source goes in under them,
+    /// so what they do to the input (an ad keeping the keys from the game) still happens.
+    /// </summary>
     public static InjectedInputSource Source(GameEngine engine)
     {
         UiSystem.Of(engine);
         var input = InputState.Of(engine);
-        switch (input.Source)
+        IInputSourceLayer? innermost = null;
+        var source = input.Source;
+        for (int depth = 0; depth < 64; depth++)
         {
-            case InjectedInputSource s:
-                return s;
-            case ScriptedInputSource scripted:
-                return scripted.State;
-            default:
-                var injected = new InjectedInputSource();
-                input.Source = injected;
-                return injected;
+            switch (source)
+            {
+                case InjectedInputSource s:
+                    return s;
+                case ScriptedInputSource scripted:
+                    return scripted.State;
+                case IInputSourceLayer layer:
+                    innermost = layer;
+                    source = layer.Inner;
+                    continue;
+            }
+
+            break;
         }
+
+        var injected = new InjectedInputSource();
+        if (innermost is not null)
+        {
+            // under the layers, in place of whatever the bottom one read (nothing, or a source that is not a test's)
+            innermost.Inner = injected;
+        }
+        else
+        {
+            input.Source = injected;
+        }
+
+        return injected;
     }
 
     private static bool WidgetPressed(GameEngine engine, string name)

@@ -19,6 +19,7 @@ public partial class CSUtility
 {
     private int _cpFetch;
     private int _cpIconLoads;
+    private readonly CPArrivals _cpArrivals = new();
     private bool _interFromThisFetch;
     private bool _iconsFromThisFetch;
     private CPTexture? _cpShown;
@@ -80,7 +81,10 @@ public partial class CSUtility
     public IEnumerator setCPTexture(string url, Action<Texture2DData>? mCallBack)
     {
         var request = Pictures.Load(url);
-        yield return Wait.Until(() => request.Done);
+
+        // taken up on a frame a replay can repeat, however long the picture took here
+        int n = _cpArrivals.Next();
+        yield return Wait.Until(() => _cpArrivals.Due(OutsideEvents.Of(Engine), n, request));
         if (request.Texture is { } texture)
         {
             mCallBack?.Invoke(texture);

@@ -43,7 +43,7 @@ internal sealed class MeshSet
         foreach (var (material, parts) in _groups)
         {
             var obj = scene.CreateObject(name + "_" + material.Name, owner);
-            var mesh = MeshBuilder.Merge(parts, name + "_" + material.Name);
+            var mesh = SharedMeshes.Share(MeshBuilder.Merge(parts, name + "_" + material.Name));
             obj.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = mesh;

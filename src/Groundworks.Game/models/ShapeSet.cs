@@ -71,7 +71,7 @@ public sealed class ShapeSet
     {
         for (int i = 0; i < _materials.Count; i++)
         {
-            var mesh = MeshBuilder.Merge(_parts[i], obj.Name + "/" + _materials[i].Name);
+            var mesh = SharedMeshes.Share(MeshBuilder.Merge(_parts[i], obj.Name + "/" + _materials[i].Name));
             var material = _materials[i];
             obj.AddComponent<MeshRenderer>(r =>
             {

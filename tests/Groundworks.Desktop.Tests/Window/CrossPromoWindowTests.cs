@@ -19,11 +19,12 @@ public sealed class CrossPromoWindowTests
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
         var png = PngImage.Load(shot);
 
-        // each icon carries its yellow "Ad" tag, over a picture of its own (not the menu's sky)
-        foreach (int x in new[] { 832, 936 })
+        // each icon carries its yellow "Ad" tag, over a picture of its own (not the menu's sky); the
+        // two sit right of the title, above the social row, below the banner strip
+        foreach (int x in new[] { 888, 977 })
         {
-            Assert.True(Amber(png[x, 70]), "no Ad tag at " + x + ": " + png[x, 70]);
-            var picture = png[x + 34, 140];
+            Assert.True(Amber(png[x, 58]), "no Ad tag at " + x + ": " + png[x, 58]);
+            var picture = png[x + 20, 110];
             Assert.False(picture.B > 180 && picture.R > 150, "no icon picture at " + x + ": " + picture);
         }
 

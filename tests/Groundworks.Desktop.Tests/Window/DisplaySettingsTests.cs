@@ -25,8 +25,7 @@ public class DisplaySettingsTests
         s.Height = 100000;
         s.TargetFrameRate = -5;
         s.AntiAliasing = 3;
-        s.Quality = 9;
-        Assert.Equal((320, 4320, 0, 4, 2), (s.Width, s.Height, s.TargetFrameRate, s.AntiAliasing, s.Quality));
+        Assert.Equal((320, 4320, 0, 4), (s.Width, s.Height, s.TargetFrameRate, s.AntiAliasing));
         Assert.True(s.Version > v);
     }
 

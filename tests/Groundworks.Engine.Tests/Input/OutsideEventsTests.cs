@@ -73,12 +73,19 @@ public sealed class OutsideEventsTests
             InputState.Install(e, source);
         });
         using var log = Log.Capture();
+
+        // a source can tell that answers are still to come, the ones handed over but not taken among them
+        Assert.Equal(4, outside.Ahead("ads"));
         source.ApplyDue(0);
+        Assert.Equal(4, outside.Ahead("ads"));
         Assert.True(outside.TryTake("ads", out string early));
         Assert.Equal("consent given", early);
+        Assert.Equal(3, outside.Ahead("ads"));
         again.StepFrames((int)replay.FramesToPlay);
 
         Assert.Equal(ads.Acted, standIn.Acted);
+        Assert.Equal(0, outside.Ahead("ads"));
+        Assert.Equal(0, outside.Ahead("other"));
         Assert.DoesNotContain(log.Lines, l => l.Text.Contains("replay:", StringComparison.Ordinal));
     }
 
@@ -130,6 +137,37 @@ public sealed class OutsideEventsTests
 
         Assert.Equal(before, recorder.Events);
         Assert.Single(log.Lines, l => l.Text.Contains("replay: an answer from ads recorded for frame 2 was not taken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_answer_taken_on_a_later_frame_is_reported_and_one_taken_as_its_frame_ends_is_not()
+    {
+        var recorder = new InputRecorder(Header);
+        var (host, ads) = Host(e => OutsideEvents.Install(e, recorder, replaying: false));
+        ads.Arriving = new() { [2] = "a", [4] = "b" };
+        host.StepFrames(6);
+
+        var script = InputScript.Parse(recorder.Text());
+        OutsideEvents outside = null!;
+        var (again, standIn) = Host(e =>
+        {
+            outside = OutsideEvents.Install(e, null, replaying: true);
+            InputState.Install(e, new ScriptedInputSource(script) { Outside = outside });
+        });
+        standIn.Takes = false;
+        using var log = Log.Capture();
+
+        // "a" is taken after its frame's end-of-frame check, as a scene that loads at the end of a frame would
+        again.StepFrames(2);
+        Assert.True(outside.TryTake("ads", out string a));
+        Assert.Equal("a", a);
+        Assert.Empty(log.Lines);
+
+        // "b" waits a frame too long
+        again.StepFrames(3);
+        Assert.True(outside.TryTake("ads", out string b));
+        Assert.Equal("b", b);
+        Assert.Single(log.Lines, l => l.Text.Contains("replay: an answer from ads recorded for frame 4 was not taken on that frame", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -109,6 +109,43 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_cast_past_a_machine_sees_through_it_and_its_parts_to_what_lies_beyond()
+    {
+        SceneObject? machine = null;
+        var f = new PhysicsFixture(s =>
+        {
+            PhysicsFixture.Ground(s);
+            machine = s.CreateObject("Machine");
+            machine.Transform.Position = new Vector3(0f, 1f, 0f);
+            machine.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
+            var arm = s.CreateObject("Arm", machine);
+            arm.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
+            arm.AddComponent<BoxCollider>(b => b.Size = Vector3.One);
+            var wall = s.CreateObject("Wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 6f);
+            wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(4f, 4f, 1f));
+        });
+        f.RunSteps(1);
+        var from = new Vector3(0f, 1f, -3f);
+
+        Assert.True(f.World.Raycast(from, Vector3.UnitZ, out var plain, 20f));
+        Assert.Equal("Machine", plain.Collider.Name);
+        Assert.True(f.World.RaycastPast(machine!.Transform, from, Vector3.UnitZ, out var past, 20f));
+        Assert.Equal("Wall", past.Collider.Name);
+        Assert.Equal(8.5f, past.Distance, 3);
+
+        // straight down past the machine: the ground below it; too short a ray: nothing
+        Assert.True(f.World.RaycastPast(machine.Transform, new Vector3(0f, 3f, 2f), -Vector3.UnitY, out var down, 10f));
+        Assert.NotEqual("Arm", down.Collider.Name);
+        Assert.Equal(3f, down.Distance, 2);
+        Assert.False(f.World.RaycastPast(machine.Transform, from, Vector3.UnitZ, out _, 8f));
+
+        // the exception lasts for that one query
+        Assert.True(f.World.Raycast(from, Vector3.UnitZ, out var again, 20f));
+        Assert.Equal("Machine", again.Collider.Name);
+    }
+
+    [Fact]
     public void Overlap_queries_return_each_touching_collider_once()
     {
         var f = Row();

@@ -43,4 +43,21 @@ public class HeightMapTests
         map[0, 0] = float.PositiveInfinity;
         Assert.Equal(0f, map[0, 0]);
     }
+
+    [Fact]
+    public void A_thinned_height_map_covers_the_same_ground_with_fewer_cells()
+    {
+        var map = new HeightMap(121, 121, 900f, 900f);
+        map.Fill((x, z) => (x * 0.01f) + (z * 0.02f));
+        var thin = map.Thinned(4);
+        Assert.Equal((31, 31), (thin.Columns, thin.Rows));
+        Assert.Equal((900f, 900f), (thin.SizeX, thin.SizeZ));
+        Assert.Equal(map.SamplePosition(120, 120), thin.SamplePosition(30, 30));
+        Assert.Equal(map.SamplePosition(40, 8), thin.SamplePosition(10, 2));
+
+        // a step that does not divide the cells evenly shrinks to one that does
+        var odd = new HeightMap(11, 7, 10f, 6f).Thinned(4);
+        Assert.Equal((6, 4), (odd.Columns, odd.Rows));
+        Assert.Equal((11, 7), (new HeightMap(11, 7, 10f, 6f).Thinned(0).Columns, new HeightMap(11, 7, 10f, 6f).Thinned(0).Rows));
+    }
 }

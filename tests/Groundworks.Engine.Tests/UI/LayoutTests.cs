@@ -35,6 +35,28 @@ public class LayoutTests
         Assert.Equal(expected, Canvas.ComputeScale(new Vector2(w, h), new Vector2(1920, 1080), match), 3);
     }
 
+    [Theory]
+    // a 300×120 rectangle 20 units in from the bottom-right corner; a 21:9 window keeps 1080 units of height
+    [InlineData(2560, 1080, false, 2190.5f, 918.34f, 1.1547f)]
+    [InlineData(2560, 1080, true, 2240f, 940f, 1f)]
+    [InlineData(1024, 768, true, 826.93f, 681.78f, 0.61584f)]
+    [InlineData(1280, 720, true, 1066.667f, 626.667f, 0.6667f)]
+    public void A_canvas_that_keeps_its_reference_height_widens_on_wide_windows(int w, int h, bool keep, float x, float y, float scale)
+    {
+        var host = Host(
+            (scene, canvas) =>
+            {
+                canvas.GetComponent<Canvas>()!.KeepReferenceHeight = keep;
+                UiBuilder.Standard.Group(canvas, "corner", Vector2.One, new Vector2(-20, -20), new Vector2(300, 120));
+            },
+            w,
+            h);
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "corner");
+        Assert.Equal(x, r.X, 1);
+        Assert.Equal(y, r.Y, 1);
+        Assert.Equal(300f * scale, r.Width, 1);
+    }
+
     [Fact]
     public void Stretched_children_follow_their_parent_and_its_scale()
     {
@@ -161,6 +183,35 @@ public class LayoutTests
         var card = UiTestDriver.ScreenRectOf(host.Engine, "Card");
         Assert.Equal(r.Right, card.Right, 1);
         Assert.Equal(r.Width / 4f, card.Width, 1);
+    }
+
+    [Theory]
+    // window, interface scale, window pixels per unit inside the page: it always fills the window,
+    // and only where the canvas is smaller than 1600 × 1080 units does its content shrink
+    [InlineData(1920, 1080, 1f, 1f)]
+    [InlineData(1920, 1080, 0.8f, 0.8f)]
+    [InlineData(1920, 1080, 1.5f, 1f)]
+    [InlineData(1280, 720, 1f, 2f / 3f)]
+    [InlineData(1440, 1080, 1.2f, 0.9f)]
+    public void A_page_with_a_smallest_size_fills_its_parent_and_shrinks_as_one_picture_below_it(int w, int h, float scale, float perUnit)
+    {
+        var host = Host((scene, canvas) =>
+        {
+            var page = UiBuilder.Standard.FullScreen(canvas, "Page");
+            page.MinSize = new Vector2(1600, 1080);
+            page.FitInParent = true;
+            UiBuilder.Standard.Group(page.SceneObject, "Corner", Vector2.One, new Vector2(-20, -20), new Vector2(100, 100));
+        }, w, h);
+        UiSystem.Of(host.Engine).InterfaceScale = scale;
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "Page");
+        Assert.Equal(0f, r.X, 1);
+        Assert.Equal(0f, r.Y, 1);
+        Assert.Equal(w, r.Width, 1);
+        Assert.Equal(h, r.Height, 1);
+        var corner = UiTestDriver.ScreenRectOf(host.Engine, "Corner");
+        Assert.Equal(100f * perUnit, corner.Width, 1);
+        Assert.Equal(w - (20f * perUnit), corner.Right, 1);
+        Assert.Equal(h - (20f * perUnit), corner.Bottom, 1);
     }
 
     [Fact]

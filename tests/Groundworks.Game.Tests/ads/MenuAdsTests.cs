@@ -78,6 +78,15 @@ public sealed class MenuAdsTests
         run.Key(Groundworks.Engine.Input.Key.Escape);
         Assert.True(run.Engine.Find("LevelSelection")!.ActiveSelf, "the menu took the Escape meant for the ad");
         Assert.NotNull(run.Page);
+
+        // the test driver's input goes in under the ad's capture, so the capture still keeps the keys from the menu
+        Assert.False(UiTestDriver.Click(run.Host, "BackButton"), "the test driver's click went round the ad");
+        var driver = UiTestDriver.Source(run.Engine);
+        driver.SetKey(Groundworks.Engine.Input.Key.Escape, true);
+        run.Run(0.05);
+        driver.SetKey(Groundworks.Engine.Input.Key.Escape, false);
+        run.Run(0.05);
+        Assert.True(run.Engine.Find("LevelSelection")!.ActiveSelf, "the menu took an Escape from the test driver");
         Assert.True(run.RunUntil(() => run.Page!.CloseShown, 4));
         run.Click("AdCloseButton");
         run.Run(0.2);

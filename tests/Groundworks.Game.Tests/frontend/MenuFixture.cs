@@ -10,8 +10,9 @@ namespace Groundworks.Game.Tests.Frontend;
 /// <summary>A headless run of the menu scene with a recording ads layer that pays rewarded videos.</summary>
 public sealed class MenuFixture
 {
-    /// <param name="store">The run's store (a file store to see what persists); null: one in memory.</param>
-    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, IPreferenceStore? store = null)
+    /// <param name="preferencesPath">A preference file the run reads at start and writes, as a launch does; none keeps them in memory.</param>
+    /// <param name="store">The run's store (a file store to see what persists); null: the one of <paramref name="preferencesPath"/>, or one in memory.</param>
+    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, string? preferencesPath = null, IPreferenceStore? store = null)
     {
         Host = new HeadlessHost(e =>
         {
@@ -20,7 +21,7 @@ public sealed class MenuFixture
                 e.Services.Set(store);
             }
 
-            GameSetup.Install(e, new GameOptions { Headless = true });
+            GameSetup.Install(e, new GameOptions { Headless = true, PreferencesPath = preferencesPath });
         });
         Store = GamePrefs.Store(Host.Engine);
         prefs?.Invoke(Store);

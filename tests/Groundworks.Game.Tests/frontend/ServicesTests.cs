@@ -100,16 +100,16 @@ public sealed class ServicesTests
     }
 
     [Theory]
-    [InlineData(1, 0, 0)]
-    [InlineData(2, 1, 0)]
-    [InlineData(3, 2, 4)]
-    public void A_quality_preset_sets_the_renderer_and_is_kept(int button, int quality, int multisamples)
+    [InlineData(1, "low", 0)]
+    [InlineData(2, "medium", 0)]
+    [InlineData(3, "high", 4)]
+    public void A_quality_preset_sets_the_renderer_and_is_kept(int button, string renderer, int multisamples)
     {
         var f = new MenuFixture();
         f.Menu.settingsDialoug(1);
         f.Menu.changeQuality_Settings(button);
         var display = Groundworks.Engine.Rendering.DisplaySettings.For(f.Engine);
-        Assert.Equal(quality, display.Quality);
+        Assert.Equal(renderer, Groundworks.Engine.Rendering.GraphicsPreset.Of(display)?.Name);
         Assert.Equal(multisamples, display.AntiAliasing);
         Assert.Equal(button, f.Store.GetInt(QualityPresets.StoreKey));
         Image?[] faces = { f.Menu.lowButton, f.Menu.mediumButton, f.Menu.highButton };
@@ -138,6 +138,7 @@ public sealed class ServicesTests
         {
             f.Host.RunFor(5.3, 0.25f);
             Assert.Equal((int)MathF.Floor(w * k), q.RenderWidth);
+            Assert.Equal((int)MathF.Floor(w * k) / w, Groundworks.Engine.Rendering.DisplaySettings.For(f.Engine).RenderScale, 3);
         }
 
         f.Host.RunFor(6, 0.25f);
@@ -168,7 +169,27 @@ public sealed class ServicesTests
 
         f.Engine.Enter();
         Assert.Equal(scale, RenderScaleControl.Current.Effective, 3);
+        Assert.Equal(scale, Groundworks.Engine.Rendering.DisplaySettings.For(f.Engine).RenderScale, 3);
         Assert.Equal(memoryMb <= 2048 ? 1 : 0, memory.Subscribers);
+    }
+
+    [Fact]
+    public void Memory_cuts_and_the_preset_scale_multiply_and_stop_at_the_floor()
+    {
+        var memory = new RecordingMemoryWarnings(2048);
+        var f = new MenuFixture(services: e => e.Services.Set<IMemoryWarnings>(memory));
+        f.Frame();
+        f.Menu.settingsDialoug(1);
+        f.Menu.changeQuality_Settings(QualityPresets.Low);
+        var display = Groundworks.Engine.Rendering.DisplaySettings.For(f.Engine);
+        Assert.Equal(Groundworks.Engine.Rendering.GraphicsPreset.Low.RenderScale, display.RenderScale, 3);
+
+        memory.Warn();
+        Assert.Equal(Math.Max(RenderScaleControl.MemoryFloor, Groundworks.Engine.Rendering.GraphicsPreset.Low.RenderScale * 0.7f), display.RenderScale, 3);
+
+        // a later preset keeps the cut: high at full size, less the one warning
+        f.Menu.changeQuality_Settings(QualityPresets.High);
+        Assert.Equal(0.7f, display.RenderScale, 3);
     }
 
     private static Image GameUi(Groundworks.Engine.Core.SceneObject canvas) =>

@@ -24,8 +24,14 @@ public sealed class SettingsTests : IDisposable
     public static TheoryData<string, string, string, string> Changes() => new()
     {
         { "AudioTab", "EffectsSlider", PlayerSettings.EffectsVolumeKey, "0.95" },
-        { "GraphicsTab", "ShadowsStepper", "GraphicsShadows", "0" },
+        // from the high preset, one click each goes round to the first choice
+        { "GraphicsTab", "ShadowsStepper", "GraphicsShadows", "1024" },
+        { "GraphicsTab", "ShadowEdgesStepper", "GraphicsShadowEdges", "0" },
         { "GraphicsTab", "AntiAliasingStepper", "GraphicsAntiAliasing", "0" },
+        { "GraphicsTab", "RenderScaleStepper", "GraphicsRenderScale", "50" },
+        { "GraphicsTab", "DrawDistanceStepper", "GraphicsDrawDistance", "160" },
+        { "GraphicsTab", "GroundStepper", "GraphicsGround", "0" },
+        { "GraphicsTab", "ShadingStepper", "GraphicsShading", "0" },
         { "DisplayTab", "WindowSizeStepper", PlayerSettings.WindowWidthKey, "1366" },
         { "DisplayTab", "FullScreenToggle", PlayerSettings.FullScreenKey, "1" },
         { "DisplayTab", "VsyncToggle", PlayerSettings.VSyncKey, "1" },
@@ -74,22 +80,55 @@ public sealed class SettingsTests : IDisposable
         var f = new MenuFixture();
         f.OpenSettings("GraphicsTab");
         f.Click("MediumButton");
+        var d = DisplaySettings.For(f.Engine);
+        Assert.Same(GraphicsPreset.Medium, GraphicsPreset.Of(d));
         Assert.Equal(QualityPresets.Medium, f.Store.GetInt(QualityPresets.StoreKey));
-        Assert.Equal(1, f.Store.GetInt("GraphicsShadows"));
+        Assert.Equal(2048, f.Store.GetInt("GraphicsShadows"));
         Assert.Equal(0, f.Store.GetInt("GraphicsAntiAliasing"));
-        Assert.Equal("LOW", f.Engine.Find("ShadowsStepper")!.GetComponent<Stepper>()!.SelectedText);
+        Assert.Equal(75, f.Store.GetInt("GraphicsRenderScale"));
+        Assert.Equal(260, f.Store.GetInt("GraphicsDrawDistance"));
+        Assert.Equal("75 %", f.Engine.Find("RenderScaleStepper")!.GetComponent<Stepper>()!.SelectedText);
+        Assert.Equal("260 M", f.Engine.Find("DrawDistanceStepper")!.GetComponent<Stepper>()!.SelectedText);
 
-        f.Click("ShadowsStepper");
+        f.Click("RenderScaleStepper");
         Assert.Equal(QualityPresets.Custom, f.Store.GetInt(QualityPresets.StoreKey));
         Assert.Equal("CUSTOM", f.Engine.Find("CustomNote")!.GetComponent<Label>()!.Text);
         Assert.False(f.Menu.mediumButton_ON!.IsOn(f.Menu.mediumButton));
-        Assert.Equal(2, DisplaySettings.For(f.Engine).Quality);
+        Assert.Equal(1f, d.RenderScale, 3);
 
-        // shadows high with no anti-aliasing matches no preset; anti-aliasing on makes it high again
+        // full size and 4x MSAA at 260 m is still no preset; the full draw distance makes it high
         f.Click("AntiAliasingStepper");
+        Assert.Equal(QualityPresets.Custom, f.Store.GetInt(QualityPresets.StoreKey));
+        f.Click("DrawDistanceStepper");
         Assert.Equal(QualityPresets.High, f.Store.GetInt(QualityPresets.StoreKey));
+        Assert.Same(GraphicsPreset.High, GraphicsPreset.Of(d));
         Assert.True(f.Menu.highButton_ON!.IsOn(f.Menu.highButton));
         Assert.Equal(string.Empty, f.Engine.Find("CustomNote")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
+    public void The_render_scale_setting_is_the_presets_part_so_frame_rate_steps_multiply_it_and_never_make_it_custom()
+    {
+        var f = new MenuFixture();
+        f.OpenSettings("GraphicsTab");
+        f.Engine.Enter();
+        RenderScaleControl.Current.FrameRateFactor = 0.8f;
+        f.Click("LowButton");
+        var d = DisplaySettings.For(f.Engine);
+        Assert.Equal(0.4f, d.RenderScale, 3);
+        Assert.Equal(QualityPresets.Low, f.Store.GetInt(QualityPresets.StoreKey));
+
+        f.Click("RenderScaleStepper");
+        Assert.Equal(0.6f, d.RenderScale, 3);
+        Assert.Equal(0.75f, RenderScaleControl.Current.PresetScale, 3);
+        Assert.Equal(QualityPresets.Custom, f.Store.GetInt(QualityPresets.StoreKey));
+
+        // round to 50 % again: the knobs are low's once more, whatever the adjuster did
+        f.Click("RenderScaleStepper");
+        f.Click("RenderScaleStepper");
+        Assert.Equal(0.4f, d.RenderScale, 3);
+        Assert.Equal(QualityPresets.Low, f.Store.GetInt(QualityPresets.StoreKey));
+        Assert.Equal("LOW", f.Engine.Find("ShadowsStepper")!.GetComponent<Stepper>()!.SelectedText);
     }
 
     [Fact]
@@ -172,8 +211,13 @@ public sealed class SettingsTests : IDisposable
         switch (control)
         {
             case "EffectsSlider": Assert.Equal(0.95f, AudioSystem.Of(engine).EffectsVolume, 3); break;
-            case "ShadowsStepper": Assert.Equal(0, d.Quality); break;
+            case "ShadowsStepper": Assert.Equal(1024, d.ShadowMapSize); break;
+            case "ShadowEdgesStepper": Assert.Equal(ShadowFilter.Hard, d.ShadowFilter); break;
             case "AntiAliasingStepper": Assert.Equal(0, d.AntiAliasing); break;
+            case "RenderScaleStepper": Assert.Equal((0.5f, 0.5f), (d.RenderScale, RenderScaleControl.Current.PresetScale)); break;
+            case "DrawDistanceStepper": Assert.Equal(160f, d.DrawDistance); break;
+            case "GroundStepper": Assert.True(d.CoarseGround); break;
+            case "ShadingStepper": Assert.False(d.DetailedShading); break;
             case "WindowSizeStepper": Assert.Equal((1366, 768), (d.Width, d.Height)); break;
             case "FullScreenToggle": Assert.True(d.FullScreen); break;
             case "VsyncToggle": Assert.True(d.VSync); break;

@@ -4,6 +4,7 @@ using Groundworks.Engine.Hosting;
 using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
+using Groundworks.Game.Ads;
 
 namespace Groundworks.Game.Tests.Game;
 
@@ -14,15 +15,24 @@ namespace Groundworks.Game.Tests.Game;
 /// </summary>
 internal sealed class ReplayRun
 {
-    private ReplayRun(ReplayHeader header, IPreferenceStore store, InputRecorder? recorder, Func<GameEngine, IInputSource> input)
+    private ReplayRun(ReplayHeader header, IPreferenceStore store, InputRecorder? recorder, Func<GameEngine, IInputSource> input, string[]? adRules = null, ICSServices? services = null)
     {
         Header = header;
         Store = store;
         Recorder = recorder;
-        var options = new GameOptions { Mode = header.Mode, Level = header.Level, SceneName = header.Scene, Autoplay = header.Autoplay, Headless = true };
+        var options = new GameOptions
+        {
+            Mode = header.Mode, Level = header.Level, SceneName = header.Scene, Autoplay = header.Autoplay, Headless = true,
+            AdNetworkFlags = adRules ?? Array.Empty<string>(),
+        };
         Host = new HeadlessHost(e =>
         {
             e.Services.Set(store);
+            if (services is not null)
+            {
+                e.Services.Set(services);
+            }
+
             RunRandom.Install(e, header.Seed);
             OutsideEvents.Install(e, recorder, replaying: recorder is null);
             recorder?.Install(e);
@@ -59,8 +69,18 @@ internal sealed class ReplayRun
     public static ReplayRun Record(ReplayHeader header, IPreferenceStore store, InputScript player) =>
         new(header, store, new InputRecorder(header), e => new RecordingInputSource(Scripted(e, player, null), InputRecorder.Of(e)!));
 
+    /// <summary>
+    /// A recorded run played by the test itself: what it presses with <see cref="UiTestDriver"/>
+    /// goes in under the recorder, over the house network scripted by <paramref name="adRules"/>.
+    /// </summary>
+    public static ReplayRun RecordLive(ReplayHeader header, IPreferenceStore store, ICSServices services, params string[] adRules) =>
+        new(header, store, new InputRecorder(header), e => new RecordingInputSource(new InjectedInputSource(), InputRecorder.Of(e)!), adRules, services);
+
     /// <summary>The replay of <paramref name="text"/>, on the store its header started from.</summary>
-    public static ReplayRun Replay(string text, out ReplayFile file)
+    public static ReplayRun Replay(string text, out ReplayFile file) => Replay(text, out file, null);
+
+    /// <summary>The replay of <paramref name="text"/> over a house network scripted by <paramref name="adRules"/> (which it must not ask).</summary>
+    public static ReplayRun Replay(string text, out ReplayFile file, ICSServices? services, params string[] adRules)
     {
         var replay = ReplayFile.Parse(text, "test replay", out string? why) ?? throw new InvalidOperationException("not a replay: " + why);
         file = replay;
@@ -69,7 +89,7 @@ internal sealed class ReplayRun
             var source = Scripted(e, replay.Script, OutsideEvents.Of(e));
             source.ApplyDue(0);
             return source;
-        });
+        }, adRules, services);
     }
 
     public void Frames(long frames)

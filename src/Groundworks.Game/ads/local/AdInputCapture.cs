@@ -11,7 +11,7 @@ namespace Groundworks.Game.Ads.Local;
 /// still held from the ad (the Escape that closed it) until they come up, so the game never
 /// sees them go down.
 /// </summary>
-internal sealed class AdInputCapture : IInputSource
+internal sealed class AdInputCapture : IInputSourceLayer
 {
     private readonly bool[] _heldKeys = new bool[(int)Key.Count];
     private readonly bool[] _heldButtons = new bool[(int)GamepadButton.Count];
@@ -21,7 +21,7 @@ internal sealed class AdInputCapture : IInputSource
 
     public AdInputCapture(IInputSource? inner) => Inner = inner;
 
-    public IInputSource? Inner { get; }
+    public IInputSource? Inner { get; set; }
 
     /// <summary>Escape or the pad's East button went down this frame.</summary>
     public bool BackPressed { get; private set; }

@@ -22,23 +22,25 @@ public sealed class ConsentDialog : Component
 
     private HouseAdsOverlay _overlay = null!;
     private LocalConsent _consent = null!;
-    private Action<FormError?> _onDismissed = null!;
     private float _shown;
     private bool _answered;
 
-    internal static ConsentDialog Open(HouseAdsOverlay overlay, LocalConsent consent, Action<FormError?> onDismissed)
+    internal static ConsentDialog Open(HouseAdsOverlay overlay, LocalConsent consent, int requestId)
     {
         var root = overlay.Scene.CreateObject("ConsentForm", overlay.SceneObject);
         var dialog = root.AddComponent<ConsentDialog>(d =>
         {
             d._overlay = overlay;
             d._consent = consent;
-            d._onDismissed = onDismissed;
+            d.RequestId = requestId;
         });
         dialog.Build(root, consent.Personalisation);
         Log.Info("house ads: consent form shown, waiting for the player's answer");
         return dialog;
     }
+
+    /// <summary>The consent request the dialog answers.</summary>
+    internal int RequestId { get; private set; }
 
     public void Personalised() => Answer(AdPersonalisation.Personalised);
 
@@ -68,7 +70,19 @@ public sealed class ConsentDialog : Component
         }
 
         _answered = true;
-        _consent.Answered(answer, _onDismissed);
+        _consent.Answered(answer, RequestId);
+        _overlay.ConsentClosed(this);
+    }
+
+    /// <summary>The request was answered without this dialog (a replay following its recording): it goes, saying nothing.</summary>
+    internal void Dismissed()
+    {
+        if (_answered)
+        {
+            return;
+        }
+
+        _answered = true;
         _overlay.ConsentClosed(this);
     }
 

@@ -39,6 +39,8 @@ public sealed class HouseAdPage : Component
 
     public bool RewardEarned => _earned;
 
+    internal LocalFullScreenAd Ad => _ad;
+
     /// <summary>Seconds of the rewarded countdown still to run.</summary>
     public double RewardSecondsLeft => Math.Max(0, _ad.Answer.Length - _watched);
 
@@ -114,7 +116,7 @@ public sealed class HouseAdPage : Component
             {
                 _earned = true;
                 _parts.Warning?.SetActive(false);
-                _ad.ReportEarned(new Reward("coins", 1));
+                _ad.ReportEarned();
                 Log.Debug("house ads: '" + _ad.AdUnitId + "' reward granted");
             }
         }
@@ -195,6 +197,19 @@ public sealed class HouseAdPage : Component
             _parts.RewardText!.Text = _earned ? "\u2713  Reward earned" : "Reward in " + left.ToString(CultureInfo.InvariantCulture) + " s";
             _parts.RewardText.Color = _earned ? new Groundworks.Engine.Rendering.Color(0.55f, 0.9f, 0.55f) : Groundworks.Engine.Rendering.Color.White;
         }
+    }
+
+    /// <summary>The ad was closed without this page closing it (a replay following its recording): the page goes, saying nothing.</summary>
+    internal void Dismissed()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        Log.Debug("house ads: '" + _ad.AdUnitId + "' closed as the recorded run closed it");
+        _overlay.PageClosed(this);
     }
 
     private void Finish()

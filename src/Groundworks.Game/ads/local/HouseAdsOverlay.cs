@@ -26,8 +26,8 @@ public sealed class HouseAdsOverlay : Component
 
     private readonly List<LocalBannerView> _views = new();
     private readonly List<(LocalBannerView View, SceneObject Ui)> _shown = new();
-    private readonly ConcurrentQueue<Action<FormError?>> _consentRequests = new();
-    private readonly HouseCreatives _creatives = new();
+    private readonly ConcurrentQueue<int> _consentRequests = new();
+    private HouseCreatives _creatives = new();
     private LocalAdNetwork _network = null!;
     private int _bannerVersion = -1;
     private int _modal;
@@ -51,11 +51,38 @@ public sealed class HouseAdsOverlay : Component
     {
         HouseArt.WarmUp();
         var obj = engine.Scenes.Persistent.CreateObject("HouseAds");
-        return obj.AddComponent<HouseAdsOverlay>(o => o._network = network);
+        return obj.AddComponent<HouseAdsOverlay>(o =>
+        {
+            o._network = network;
+
+            // a launch does not always open on the same house ad; a replay opens on the recorded run's
+            o._creatives = new HouseCreatives(RunRandom.Of(engine).Derive("ads").NextUInt());
+        });
     }
 
-    /// <summary>Any thread: puts the consent dialog up on the next frame.</summary>
-    internal void RequestConsent(Action<FormError?> onDismissed) => _consentRequests.Enqueue(onDismissed);
+    /// <summary>Any thread: puts the consent dialog up on the next frame, for consent request <paramref name="id"/>.</summary>
+    internal void RequestConsent(int id) => _consentRequests.Enqueue(id);
+
+    /// <summary>Main thread: <paramref name="ad"/> was closed; its page goes if it is still up.</summary>
+    internal void Dismiss(LocalFullScreenAd ad)
+    {
+        if (Page is { } page && ReferenceEquals(page.Ad, ad))
+        {
+            page.Dismissed();
+        }
+    }
+
+    /// <summary>Main thread: true while <paramref name="ad"/> is on screen.</summary>
+    internal bool Shows(LocalFullScreenAd ad) => Page is { } page && ReferenceEquals(page.Ad, ad);
+
+    /// <summary>Main thread: consent request <paramref name="id"/> was answered; its dialog goes if it is still up.</summary>
+    internal void DismissConsent(int id)
+    {
+        if (Consent is { } dialog && dialog.RequestId == id)
+        {
+            dialog.Dismissed();
+        }
+    }
 
     protected override void OnFrame()
     {
@@ -69,11 +96,14 @@ public sealed class HouseAdsOverlay : Component
             Present(ad);
         }
 
-        if (Consent is null && _consentRequests.TryDequeue(out var onDismissed))
+        if (Consent is null && _consentRequests.TryDequeue(out int consentId))
         {
-            Consent = ConsentDialog.Open(this, _network.Consent, onDismissed);
+            Consent = ConsentDialog.Open(this, _network.Consent, consentId);
             BeginModal(freeze: false);
         }
+
+        // this frame's answers are acted on (or the recorded ones, in a replay) and their callbacks posted
+        _network.Desk.Flush();
 
         if (_network.BannerVersion != _bannerVersion)
         {
@@ -138,7 +168,7 @@ public sealed class HouseAdsOverlay : Component
             Log.Debug("house ads: showing " + ad.Format + " '" + ad.AdUnitId + "': " + creative.Id);
             Page = HouseAdPage.Open(this, ad, creative);
             BeginModal(freeze: true);
-            ad.ReportOpened(new AdValue("USD", 0));
+            ad.ReportOpened();
         }
     }
 

@@ -30,6 +30,13 @@ public sealed class HouseCreatives
 
     private int _next;
 
+    public HouseCreatives()
+    {
+    }
+
+    /// <summary>Starts the turn at creative <paramref name="first"/> (any number: taken modulo the count).</summary>
+    public HouseCreatives(uint first) => _next = (int)(first % (uint)All.Count);
+
     /// <summary>
     /// The next creative in turn. A personalised request (<paramref name="personalisedMode"/> 0 to
     /// 2, the mode the player plays) keeps to that mode's creatives and the general ones; a

@@ -7,9 +7,11 @@ namespace Groundworks.Game.Ads.Local;
 /// <summary>
 /// Our own ad network: it serves house ads (the game's modes, machines and levels) from the
 /// game's assets and answers every request as <see cref="Rules"/> scripts it. Answers come after
-/// their latency, measured on the host's real-time clock, on the network's own thread; the ads
-/// and banners it serves are drawn as overlays by <see cref="HouseAdsOverlay"/> on the main
-/// thread. Construct on the main thread; every other member may be called from any thread.
+/// their latency, measured on the host's clock, as lines the main thread acts on at one point of
+/// the frame (<see cref="AnswerDesk"/>: a recorded run keeps them, a replay acts on the recorded
+/// ones instead); the callbacks they bring run on the network's own thread. The ads and banners
+/// it serves are drawn as overlays by <see cref="HouseAdsOverlay"/> on the main thread.
+/// Construct on the main thread; every other member may be called from any thread.
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
@@ -35,6 +37,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     {
         _engine = engine;
         Rules = rules;
+        Desk = new AnswerDesk(engine);
         Consent = new LocalConsent(this, GamePrefs.Store(engine), rules.Consent);
         Overlay = HouseAdsOverlay.Create(engine, this);
         Log.Info("house ads: local ad network ready" + (rules.Count > 0 ? " (" + rules.Count + " scripted answers)" : string.Empty));
@@ -52,13 +55,22 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     internal SdkThread Sdk { get; } = new();
 
+    /// <summary>Where every answer is made and acted on.</summary>
+    internal AnswerDesk Desk { get; }
+
     /// <summary>The host's real time in seconds: latencies run on it, so a manual clock makes them exact.</summary>
     internal double Now => _engine.Clock.RealtimeSinceStartup;
 
     public void Initialize(Action onInitialized)
     {
         Log.Debug("house ads: initialising");
-        Schedule(0.25, onInitialized);
+        int id = Desk.NewId();
+        Desk.Expect(id, _ =>
+        {
+            Desk.Forget(id);
+            Sdk.Post(onInitialized);
+        });
+        Schedule(0.25, () => Desk.Answer(AnswerText.Event(id, "init")));
     }
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IFullScreenAd?, AdError?> onLoaded) =>
@@ -128,10 +140,11 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
 
         Log.Debug("house ads: " + format + " request for '" + adUnitId + "' (" + (request.NonPersonalised ? "non-personalised" : "personalised") + "): "
-            + (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s");
+            + (Desk.Replaying ? "answered as the recorded run was answered"
+                : (answer.Fill ? "fills" : "no fill") + " after " + answer.Latency.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + " s"));
     }
 
-    /// <summary>Runs <paramref name="callback"/> on the network's thread once <paramref name="seconds"/> of real time have passed.</summary>
+    /// <summary>Runs <paramref name="callback"/> on the main thread (where it makes an answer) once <paramref name="seconds"/> of the host's time have passed.</summary>
     internal void Schedule(double seconds, Action callback)
     {
         lock (_gate)
@@ -140,7 +153,7 @@ public sealed class LocalAdNetwork : IAdNetwork
         }
     }
 
-    /// <summary>Main thread, once a frame: hands the answers that are due to the network's thread, earliest first.</summary>
+    /// <summary>Main thread, once a frame: makes the answers that are due, earliest first.</summary>
     internal void Pump(int screenWidth, int screenHeight)
     {
         _orientation = screenWidth >= screenHeight ? AdOrientation.Landscape : AdOrientation.Portrait;
@@ -176,7 +189,7 @@ public sealed class LocalAdNetwork : IAdNetwork
 
         foreach (var run in _dueNow)
         {
-            Sdk.Post(run);
+            run();
         }
 
         _dueNow.Clear();
@@ -218,20 +231,29 @@ public sealed class LocalAdNetwork : IAdNetwork
         var answer = Rules.For(adUnitId);
         LogLoad(format.ToString(), adUnitId, request, answer);
         bool valid = !string.IsNullOrWhiteSpace(adUnitId);
-        Schedule(answer.Latency, () =>
+        bool nonPersonalised = request.NonPersonalised;
+        int id = Desk.NewId();
+        Desk.Expect(id, words => Loaded(id, format, adUnitId, nonPersonalised, words, onLoaded));
+        string line = AnswerText.Load(id, format, adUnitId, valid, answer);
+        Schedule(answer.Latency, () => Desk.Answer(line));
+    }
+
+    // main thread: "N load FORMAT UNIT fill|nofill|invalid [fields]"
+    private void Loaded(int id, HouseAdFormat format, string adUnitId, bool nonPersonalised, string[] words, Action<LocalFullScreenAd?, AdError?> onLoaded)
+    {
+        Desk.Forget(id);
+        switch (words.Length > 4 ? words[4] : string.Empty)
         {
-            if (!valid)
-            {
-                onLoaded(null, new AdError(ErrorInvalidRequest, "Invalid ad unit ID."));
-            }
-            else if (answer.Fill)
-            {
-                onLoaded(new LocalFullScreenAd(this, adUnitId, format, answer, request.NonPersonalised), null);
-            }
-            else
-            {
-                onLoaded(null, NoFill);
-            }
-        });
+            case "fill":
+                var ad = new LocalFullScreenAd(this, id, adUnitId, format, AnswerText.Fields(words, 5), nonPersonalised);
+                Sdk.Post(() => onLoaded(ad, null));
+                break;
+            case "invalid":
+                Sdk.Post(() => onLoaded(null, new AdError(ErrorInvalidRequest, "Invalid ad unit ID.")));
+                break;
+            default:
+                Sdk.Post(() => onLoaded(null, NoFill));
+                break;
+        }
     }
 }

@@ -15,6 +15,15 @@ public static class GameTextures
     private static readonly Lazy<Texture2DData> s_red = new(() => ProceduralTextures.Paintwork("excavator red", new Color(0.78f, 0.13f, 0.10f)));
     private static readonly Lazy<Texture2DData> s_yellow = new(() => ProceduralTextures.Paintwork("excavator yellow", new Color(0.96f, 0.72f, 0.10f)));
 
+    /// <summary>Starts painting every shared texture in the background, so the first scene finds them ready.</summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        foreach (var t in new[] { s_sand, s_grass, s_asphalt, s_concrete, s_water, s_metal, s_white, s_red, s_yellow })
+        {
+            _ = t.Value;
+        }
+    });
+
     public static Texture2DData Sand => s_sand.Value;
 
     public static Texture2DData Grass => s_grass.Value;

@@ -102,13 +102,15 @@ public static class ProceduralTextures
     {
         size = Math.Clamp(size, 8, 2048);
         var tex = new Texture2DData(name, size, size);
-        for (int y = 0; y < size; y++)
+
+        // every pixel stands alone: rows are painted side by side on all cores, the result is the same
+        Parallel.For(0, size, y =>
         {
             for (int x = 0; x < size; x++)
             {
                 tex.SetPixel(x, y, colour((float)x / size, (float)y / size));
             }
-        }
+        });
 
         tex.MarkChanged();
         return tex;

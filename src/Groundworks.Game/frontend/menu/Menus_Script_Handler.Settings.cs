@@ -34,6 +34,9 @@ public sealed partial class Menus_Script_Handler
         if (temp != 0)
         {
             ShowQualityFaces(QualityPresets.StoredButton(Engine));
+
+            // the word about the picked preset points here: once the player is in, it would only cover the pages
+            GetComponent<QualityNotice>()?.Hide();
         }
 
         settings_Dialoug?.SetActive(temp != 0);

@@ -101,7 +101,12 @@ public sealed partial class Menus_Script_Handler : Component
         var store = GamePrefs.Store(Engine);
         if (store.GetString(GamePrefs.Coming_From_GP) == GamePrefs.Yes)
         {
+            Log.Info("menu opens on the level selection of mode " + GamePrefs.Mode(Engine));
             playButton(GamePrefs.Mode(Engine));
+        }
+        else
+        {
+            Log.Info("menu opens on the main page");
         }
 
         if (sound is not null)

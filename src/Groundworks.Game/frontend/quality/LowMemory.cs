@@ -1,6 +1,7 @@
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
 using Groundworks.Engine.Platform;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game;
 
@@ -59,6 +60,7 @@ public sealed class LowMemory : Component
     {
         var scale = RenderScaleControl.Current;
         scale.CutForMemory();
+        scale.ApplyTo(DisplaySettings.For(Engine));
         Log.Info("low memory: the picture is drawn at " + (int)MathF.Round(scale.Effective * 100f) + " % of the window");
     }
 }

@@ -140,6 +140,8 @@ public sealed class QualitySettingsAdjusterScript : Component
     {
         RenderWidth = width;
         RenderHeight = height;
-        RenderScaleControl.Current.FrameRateFactor = screenWidth > 0f ? width / screenWidth : 1f;
+        var scale = RenderScaleControl.Current;
+        scale.FrameRateFactor = screenWidth > 0f ? width / screenWidth : 1f;
+        scale.ApplyTo(DisplaySettings.For(Engine));
     }
 }

@@ -1,11 +1,13 @@
 using Groundworks.Engine.Core;
+using Groundworks.Engine.Rendering;
 
 namespace Groundworks.Game;
 
 /// <summary>
-/// The share of the window's size the 3D picture is drawn at, made of three parts: the frame-rate
-/// adjuster's step, and the low-memory cuts (each 0.7, never below <see cref="MemoryFloor"/>).
-/// One per run. The renderer reads <see cref="Effective"/>.
+/// The share of the window's size the 3D picture is drawn at, made of three parts: the quality
+/// preset's own scale, the frame-rate adjuster's step, and the low-memory cuts (each 0.7); the
+/// product never goes below <see cref="MemoryFloor"/>. One per run; <see cref="ApplyTo"/> hands it
+/// to the renderer's settings whenever one of the parts changes.
 /// </summary>
 public sealed class RenderScaleControl
 {
@@ -22,8 +24,14 @@ public sealed class RenderScaleControl
     /// <summary>Product of the low-memory cuts so far, at least <see cref="MemoryFloor"/>.</summary>
     public float MemoryFactor { get; private set; } = 1f;
 
-    public float Effective => Math.Max(MemoryFloor, FrameRateFactor * MemoryFactor);
+    /// <summary>The render scale of the quality preset in force (1 until a preset is applied).</summary>
+    public float PresetScale { get; set; } = 1f;
+
+    public float Effective => Math.Max(MemoryFloor, PresetScale * FrameRateFactor * MemoryFactor);
 
     /// <summary>One low-memory warning: the picture shrinks to 70 % of its size, down to the floor.</summary>
     public void CutForMemory() => MemoryFactor = Math.Max(MemoryFloor, MemoryFactor * 0.7f);
+
+    /// <summary>Writes <see cref="Effective"/> into the renderer's settings; the window takes it on its next frame.</summary>
+    public void ApplyTo(DisplaySettings display) => display.RenderScale = Effective;
 }

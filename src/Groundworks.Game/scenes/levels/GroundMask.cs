@@ -9,12 +9,15 @@ public static class GroundMask
 {
     /// <summary>
     /// A <paramref name="size"/>² mask over <paramref name="area"/> (X, Z of the low corner, width,
-    /// depth); <paramref name="amount"/>(x, z) gives 0 … 1 and is clamped.
+    /// depth); <paramref name="amount"/>(x, z) gives 0 … 1 and is clamped. It is called from several
+    /// threads at once, so it must depend on the place alone.
     /// </summary>
     public static Texture2DData Paint(string name, int size, Vector4 area, Func<float, float, float> amount)
     {
         var mask = new Texture2DData(name, size, size) { Repeat = false };
-        for (int y = 0; y < size; y++)
+
+        // rows side by side on all cores: each pixel depends on its place only
+        Parallel.For(0, size, y =>
         {
             float wz = area.Y + ((y + 0.5f) / size * area.W);
             for (int x = 0; x < size; x++)
@@ -23,7 +26,7 @@ public static class GroundMask
                 float k = Math.Clamp(amount(wx, wz), 0f, 1f);
                 mask.SetPixel(x, y, new Color(k, k, k));
             }
-        }
+        });
 
         mask.MarkChanged();
         return mask;

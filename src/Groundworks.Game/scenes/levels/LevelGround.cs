@@ -22,7 +22,7 @@ public static class LevelGround
     private const float TrackHalfWidth = 3.2f;
     private const int MaskSize = 256;
 
-    private static readonly Lazy<MeshData> s_terrain = new(BuildTerrain);
+    private static readonly Lazy<(MeshData Full, MeshData Coarse)> s_terrain = new(BuildTerrain);
     private static readonly Lazy<MeshData> s_dash = new(() => MeshBuilder.Box(2.5f, 0.02f, 0.15f));
 
     public static void Build(LevelBuilder b)
@@ -39,8 +39,10 @@ public static class LevelGround
         max += new Vector2(WorkRadius + 12f);
         var area = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         var mask = GroundMask.Paint("level ground " + b.Mode + "-" + b.Number, MaskSize, area, (x, z) => SandAt(spots, x, z));
-        var ground = Scenery.Static(b.Scene, "Terrain", b.Decor, s_terrain.Value, GroundMask.GrassAndSand(mask, area), Centre, Vector3.One);
-        ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var ground = Scenery.Static(b.Scene, "Terrain", b.Decor, s_terrain.Value.Full, GroundMask.GrassAndSand(mask, area), Centre, Vector3.One);
+        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
+        groundRenderer.CastShadows = false;
+        groundRenderer.CoarseMesh = s_terrain.Value.Coarse;
         foreach (var (from, to, width) in b.Roads)
         {
             Road(b, from, to, width);
@@ -206,7 +208,7 @@ public static class LevelGround
     }
 
     /// <summary>Flat across the drivable square, rolling hills beyond it out to the horizon.</summary>
-    private static MeshData BuildTerrain()
+    private static (MeshData, MeshData) BuildTerrain()
     {
         var map = new HeightMap(121, 121, Size, Size);
         map.Fill((x, z) =>
@@ -216,6 +218,7 @@ public static class LevelGround
             float hills = 5f + (MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.018f) * 6f) + (MathF.Sin((x * 0.009f) + (z * 0.013f)) * 4f);
             return rise * MathF.Max(0f, hills) * (1f + ((edge - FlatHalf) / 200f));
         });
-        return MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Level Terrain");
+        // the low preset's ground: the flat site is the same, the far hills a little plainer
+        return (MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Level Terrain"), MeshBuilder.HeightField(map.Thinned(4), uvPerMetre: 0.125f, "Level Terrain (coarse)"));
     }
 }

@@ -36,13 +36,14 @@ public static class MenuDialogs
         var back = GameUi.Kit.Panel(root, "Backdrop", GameUi.Center, Vector2.Zero, Vector2.Zero, new Engine.Rendering.Color(0.07f, 0.08f, 0.1f, 1f), 0f);
         back.Rect.Stretch();
         back.ShadowColor = Engine.Rendering.Color.Clear;
-        GameUi.Kit.Picture(root, "Picture", GameUi.Center, new Vector2(0f, -170f), new Vector2(700f, 400f), MachineArt.ModePicture(0), Engine.Rendering.Color.White).SceneObject
+        GameUi.Kit.Picture(root, "Picture", GameUi.Center, new Vector2(0f, -110f), new Vector2(640f, 366f), MachineArt.ModePicture(0), Engine.Rendering.Color.White).SceneObject
             .AddComponent<LoadingPicture>();
-        var title = GameUi.Kit.Label(root, "LoadingTitle", "GROUNDWORKS", GameUi.Top, new Vector2(0f, 40f), new Vector2(1200f, 110f), 90f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        // the title stays below the strip the top banner takes
+        var title = GameUi.Kit.Label(root, "LoadingTitle", "GROUNDWORKS", GameUi.Top, new Vector2(0f, 96f), new Vector2(1200f, 100f), 84f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         title.OutlineColor = new Engine.Rendering.Color(0.1f, 0.06f, 0f, 0.85f);
         title.OutlineWidth = 3f;
-        var caption = GameUi.Kit.Label(root, "LoadingCaption", string.Empty, GameUi.Center, new Vector2(0f, 90f), new Vector2(1200f, 70f), 52f, GameUi.TextColor, bold: true);
-        var tip = GameUi.Kit.Label(root, "LoadingTip", string.Empty, GameUi.Center, new Vector2(0f, 170f), new Vector2(1300f, 90f), 34f, GameUi.SubText);
+        var caption = GameUi.Kit.Label(root, "LoadingCaption", string.Empty, GameUi.Center, new Vector2(0f, 130f), new Vector2(1200f, 70f), 52f, GameUi.TextColor, bold: true);
+        var tip = GameUi.Kit.Label(root, "LoadingTip", string.Empty, GameUi.Center, new Vector2(0f, 200f), new Vector2(1300f, 90f), 34f, GameUi.SubText);
         var track = GameUi.Kit.Panel(root, "LoadingTrack", GameUi.Bottom, new Vector2(0f, -150f), new Vector2(1100f, 44f), new Engine.Rendering.Color(1f, 1f, 1f, 0.12f), 22f, GameUi.Bottom);
         var bar = GameUi.Kit.Panel(track.SceneObject, "LoadingBar", GameUi.Center, Vector2.Zero, new Vector2(1100f, 44f), GameUi.Accent, 22f);
         bar.FillMethod = FillMethod.Horizontal;

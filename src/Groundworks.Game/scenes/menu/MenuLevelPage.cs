@@ -24,14 +24,16 @@ public static class MenuLevelPage
             onClick: static () => Menus_Script_Handler.msh?.backButton());
         CoinBar.Build(page, "LevelCoins");
 
-        // the page's title and hint stay below the strip the top banner takes, between the back button and the coins
+        // the page's title and hint stay below the strip the top banner takes, between the back
+        // button and the coins even at 5:4: a long mode name shrinks the line instead
         r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         Between(r.LevelTitle.Rect, 88f, 96f);
+        r.LevelTitle.MinFontSize = 40f;
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
         var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one  ·  beat its par time for three stars", GameUi.Top, new Vector2(0f, 186f),
             new Vector2(1000f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
-        // the line sits on the sky: an edge keeps it readable on bright clouds
-        hint.OutlineColor = new Engine.Rendering.Color(0.05f, 0.08f, 0.14f, 0.75f);
+        // it lies over the clouds: a dark edge keeps it readable
+        hint.OutlineColor = new Engine.Rendering.Color(0.05f, 0.06f, 0.08f, 0.85f);
         hint.OutlineWidth = 2f;
         Between(hint.Rect, 186f, 50f);
 
@@ -101,6 +103,8 @@ public static class MenuLevelPage
             new Vector2(Tile, Tile), MenuStyle.LevelFace, pivot: GameUi.Center);
         b.GetComponent<Image>()!.CornerRadius = 40f;
         b.Interactable = false;
+        // a locked button is dimmed, not see-through: the yard behind must not show through its padlock
+        b.DisabledTint = new Engine.Rendering.Color(0.8f, 0.8f, 0.8f, 1f);
         int n = number;
         b.OnClick.AddListener(() => Menus_Script_Handler.msh?.PlayLevel(n));
         var o = b.SceneObject;
@@ -109,7 +113,7 @@ public static class MenuLevelPage
         var numberLabel = GameUi.Kit.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), GameUi.Center, new Vector2(0f, -6f), new Vector2(Tile, 130f), 108f, GameUi.TextColor, bold: true);
 
         // child 1: the lock icon over a shade
-        var lockIcon = GameUi.Kit.Panel(o, "Lock", GameUi.Center, Vector2.Zero, new Vector2(Tile, Tile), MenuStyle.LockShade, 40f).SceneObject;
+        var lockIcon = GameUi.Kit.Panel(o, "Lock", GameUi.Center, Vector2.Zero, new Vector2(Tile, Tile), MenuStyle.LockedTile, 40f).SceneObject;
         lockIcon.GetComponent<Image>()!.ShadowColor = Engine.Rendering.Color.Clear;
         lockIcon.GetComponent<Image>()!.RaycastTarget = false;
         GameUi.Kit.Picture(lockIcon, "Padlock", GameUi.Center, Vector2.Zero, new Vector2(110f, 110f), MachineArt.Padlock, Engine.Rendering.Color.White);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Rendering;
+using Groundworks.Engine.UI;
 
 namespace Groundworks.Game.Scenes;
 
@@ -30,6 +31,8 @@ public static class MenuScene
         truck.Transform.Position = new Vector3(-2f, 0f, -4f);
         truck.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
         Props.Pile(scene, "Pile", env, new Vector3(-18f, 0f, -1f), 5f, 3f, Props.Sand);
+        // the yard is worn from the digger to the pile and the truck
+        MenuGround.Build(scene, env, new[] { new Vector2(-12f, -10f), new Vector2(-18f, -1f), new Vector2(-2f, -4f) }, new Vector2(ShowroomStage.Centre.X, ShowroomStage.Centre.Z));
 
         scene.CreateObject("MyStore").AddComponent<MyStoreHandler>();
         var refs = new MenuRefs();
@@ -79,8 +82,20 @@ public static class MenuScene
             d.toastText = refs.ReminderText;
         });
         menu.AddComponent<QualitySettingsAdjusterScript>();
+        MenuQualityNotice.Build(scene, menu);
         scene.CreateObject("LowMemory").AddComponent<LowMemory>();
         // below the top banner's strip
         SaveWarning.Add(scene, 90f);
+
+        // the pages are laid out for 1080 units of height: a window wider than 16:9 widens them
+        var canvases = new List<Canvas>();
+        foreach (var root in scene.Roots)
+        {
+            root.GetComponentsInChildren(canvases, includeInactive: true);
+            foreach (var c in canvases)
+            {
+                c.KeepReferenceHeight = true;
+            }
+        }
     }
 }

@@ -8,9 +8,10 @@ namespace Groundworks.Game.Scenes;
 /// <summary>The showroom page of the menu: its widgets on a canvas over the stage, and the handler wired to both.</summary>
 public static class ShowroomPage
 {
-    private static readonly (string Power, string Speed, string Style)[] Stats =
+    // out of five: the editions share the machine, only the style climbs
+    private static readonly (int Power, int Speed, int Style)[] Stats =
     {
-        ("●●●○○", "●●●○○", "●○○○○"), ("●●●○○", "●●●○○", "●●●○○"), ("●●●○○", "●●●○○", "●●●●○"), ("●●●○○", "●●●○○", "●●●●●"),
+        (3, 3, 1), (3, 3, 3), (3, 3, 4), (3, 3, 5),
     };
 
     public static VehicleSelection_Handler Build(Scene scene, MenuRefs r)
@@ -18,12 +19,12 @@ public static class ShowroomPage
         var stage = ShowroomStage.Build(scene);
         var root = GameUi.Kit.Canvas(scene, "VehicleSelection", 10).SceneObject;
 
-        // laid out for 1920 × 1080, shrinking to fit a window (or interface scale) with less room
-        var page = GameUi.Kit.Group(root, "ShowroomLayout", GameUi.Center, Vector2.Zero, new Vector2(1920f, 1080f)).SceneObject;
-        page.GetComponent<UiRect>()!.FitInParent = true;
+        // shrinks as one picture when the window (or a large interface scale) leaves less room than it needs
+        var page = MenuStyle.FitPage(root, "ShowroomLayout");
         GameUi.Kit.Button(page, "ShowroomBack", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Handler()?.backVehicleSelection());
-        GameUi.Kit.Label(page, "ShowroomTitle", "GARAGE", GameUi.Top, new Vector2(0f, 50f), new Vector2(800f, 100f), 80f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        // the title and its line stay below the strip the top banner takes
+        GameUi.Kit.Label(page, "ShowroomTitle", "GARAGE", GameUi.Top, new Vector2(0f, 86f), new Vector2(800f, 96f), 76f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         var coinBar = CoinBar.Build(page, "ShowroomCoins");
         var name = GameUi.Kit.Label(page, "MachineName", "STANDARD", GameUi.Bottom, new Vector2(0f, -250f), new Vector2(900f, 90f), 70f, GameUi.TextColor, bold: true, pivot: GameUi.Bottom);
         var left = GameUi.Kit.Button(page, "LeftButton", "◀", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(150f, 150f), GameUi.Accent, ImageShape.Circle, 70f, pivot: new Vector2(0f, 0.5f),
@@ -48,8 +49,15 @@ public static class ShowroomPage
         GameUi.Kit.Label(priceRow, "PriceText", "0", GameUi.Center, new Vector2(80f, 0f), new Vector2(170f, 80f), 54f, GameUi.Accent, bold: true);
         var buy = GameUi.Kit.Button(page, "UnlockButton", "BUY", GameUi.Bottom, new Vector2(200f, -80f), new Vector2(380f, 130f), GameUi.Go, fontSize: 54f, pivot: GameUi.Bottom,
             onClick: static () => Handler()?.unlockCar()).SceneObject;
-        var hint = GameUi.Kit.Label(page, "VideoCoins", "Earn coins by finishing levels for the first time", GameUi.Bottom, new Vector2(0f, -20f), new Vector2(1200f, 50f), 30f, GameUi.SubText, pivot: GameUi.Bottom).SceneObject;
-        var only = GameUi.Kit.Label(page, "UnlockCarsOnly", "Every excavator you drive wears the edition you choose", GameUi.Top, new Vector2(0f, 150f), new Vector2(1200f, 50f), 32f, GameUi.SubText, pivot: GameUi.Top).SceneObject;
+        var hint = GameUi.Kit.Label(page, "VideoCoins", "Earn coins by finishing levels for the first time", GameUi.Bottom, new Vector2(0f, -20f), new Vector2(1200f, 50f), 30f, GameUi.TextColor, pivot: GameUi.Bottom);
+        var only = GameUi.Kit.Label(page, "UnlockCarsOnly", "Every excavator you drive wears the edition you choose", GameUi.Top, new Vector2(0f, 180f), new Vector2(1200f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
+        // the two lines lie over sky and sand: a dark edge keeps them readable on both
+        foreach (var line in new[] { hint, only })
+        {
+            line.OutlineColor = new Color(0.05f, 0.06f, 0.08f, 0.85f);
+            line.OutlineWidth = 2f;
+        }
+
 
         var colours = new SceneObject?[Stats.Length];
         for (int i = 0; i < colours.Length; i++)
@@ -68,8 +76,8 @@ public static class ShowroomPage
             v.carLocked = locked.SceneObject;
             v.unlockButton = buy;
             v.insufficientCoins = poor;
-            v.videoCoins = hint;
-            v.unlockCarsOnly = only;
+            v.videoCoins = hint.SceneObject;
+            v.unlockCarsOnly = only.SceneObject;
             v.coinBar = coinBar;
             v.vehicleSelectionObject = root;
             v.vehicleStats = stats;
@@ -103,15 +111,21 @@ public static class ShowroomPage
         return o;
     }
 
-    private static void Line(SceneObject panel, string what, string dots, float y)
+    /// <summary>A stat as five pips drawn as shapes (the font has no dot glyphs), the first <paramref name="filled"/> lit.</summary>
+    private static void Line(SceneObject panel, string what, int filled, float y)
     {
         GameUi.Kit.Label(panel, what, what, GameUi.TopLeft, new Vector2(34f, y), new Vector2(170f, 60f), 34f, GameUi.SubText, bold: true, alignment: TextAlignment.Left);
-        GameUi.Kit.Label(panel, what + "Dots", dots, GameUi.TopLeft, new Vector2(200f, y), new Vector2(200f, 60f), 38f, GameUi.Accent, alignment: TextAlignment.Left);
+        for (int i = 0; i < 5; i++)
+        {
+            var pip = GameUi.Kit.Panel(panel, what + "Pip" + i, GameUi.TopLeft, new Vector2(204f + (i * 38f), y + 16f), new Vector2(28f, 28f), i < filled ? GameUi.Accent : new Color(1f, 1f, 1f, 0.16f), 14f);
+            pip.ShadowColor = Color.Clear;
+            pip.RaycastTarget = false;
+        }
     }
 
     private static SceneObject ColourPanel(SceneObject root, int id)
     {
-        var panel = GameUi.Kit.Panel(root, "ColorPicker" + id, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(420f, 420f), GameUi.Glass, 28f, new Vector2(0f, 0.5f));
+        var panel = GameUi.Kit.Panel(root, "ColorPicker" + id, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(420f, 464f), GameUi.Glass, 28f, new Vector2(0f, 0.5f));
         var o = panel.SceneObject;
         GameUi.Kit.Label(o, "ColourTitle", "PAINT", GameUi.Top, new Vector2(0f, 24f), new Vector2(380f, 60f), 44f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         string[] names = { "WHITE", "RED", "YELLOW" };
@@ -137,7 +151,7 @@ public static class ShowroomPage
         var dialog = GameUi.Kit.FullScreen(root, "InsufficientCoins", active: true).SceneObject;
         GameUi.Kit.Dimmer(dialog, "Backdrop");
         var card = GameUi.Kit.Card(dialog, "PoorCard", new Vector2(880f, 480f), "NOT ENOUGH COINS", GameUi.Stop).SceneObject;
-        GameUi.Kit.Label(card, "PoorText", "Finish new levels to earn coins, then come back.", GameUi.Center, new Vector2(0f, -20f), new Vector2(760f, 110f), 38f, GameUi.SubText);
+        GameUi.Kit.Label(card, "PoorText", "Finish new levels to earn more coins.", GameUi.Center, new Vector2(0f, -20f), new Vector2(760f, 110f), 38f, GameUi.SubText);
         GameUi.Kit.Button(card, "PoorOk", "OK", GameUi.Bottom, new Vector2(-170f, -44f), new Vector2(280f, 100f), GameUi.Blue, pivot: GameUi.Bottom,
             onClick: static () => Handler()?.notOpenStore());
         GameUi.Kit.Button(card, "PoorPlay", "PLAY", GameUi.Bottom, new Vector2(170f, -44f), new Vector2(280f, 100f), GameUi.Go, pivot: GameUi.Bottom,

@@ -74,7 +74,7 @@ public static class Props
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
         o.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Box(size, 0.5f);
+            r.Mesh = Models.SharedMeshes.Share(MeshBuilder.Box(size, 0.5f));
             r.Material = MaterialOf(color);
             r.IsStatic = isStatic;
         });
@@ -87,7 +87,7 @@ public static class Props
         o.Transform.LocalPosition = position;
         o.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Cylinder(radius, height, 20);
+            r.Mesh = Models.SharedMeshes.Share(MeshBuilder.Cylinder(radius, height, 20));
             r.Material = MaterialOf(color);
             r.IsStatic = isStatic;
         });
@@ -100,7 +100,7 @@ public static class Props
         o.Transform.LocalPosition = position;
         o.AddComponent<MeshRenderer>(r =>
         {
-            r.Mesh = MeshBuilder.Cone(radius, height, 20);
+            r.Mesh = Models.SharedMeshes.Share(MeshBuilder.Cone(radius, height, 20));
             r.Material = MaterialOf(color);
         });
         return o;

@@ -28,6 +28,7 @@ internal static class ShowcaseGround
         o.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = terrain;
+            r.CoarseMesh = MeshBuilder.HeightField(map.Thinned(4), uvPerMetre: 0.125f, "Terrain (coarse)");
             r.Material = material;
             r.CastShadows = false;
         });

@@ -11,7 +11,6 @@ public sealed partial class FollowCamera
     /// <summary>Where drag, stick and wheel come from; the engine's input when left unset.</summary>
     public InputState? lookInput;
 
-    private readonly List<RaycastHit> _hits = new();
     private bool _inputLookedUp;
 
     /// <summary>
@@ -56,22 +55,15 @@ public sealed partial class FollowCamera
     private bool FirstBlocker(PhysicsWorld world, Vector3 origin, Vector3 dir, float max, out float distance)
     {
         distance = 0f;
-        int n = world.RaycastAll(origin, dir, _hits, max);
-        var own = target?.Transform;
-        for (int i = 0; i < n; i++)
+        bool found = target is { } own
+            ? world.RaycastPast(own.Transform, origin, dir, out var hit, max)
+            : world.Raycast(origin, dir, out hit, max);
+        if (found)
         {
-            var h = _hits[i];
-            var o = h.SceneObject.Transform;
-            if (own is not null && (ReferenceEquals(o, own) || o.IsChildOf(own)))
-            {
-                continue;
-            }
-
-            distance = h.Distance;
-            return true;
+            distance = hit.Distance;
         }
 
-        return false;
+        return found;
     }
 
     /// <summary>Mouse drag (orbit view), right stick (every view) and scroll (orbit distance) for this frame.</summary>
