@@ -17,6 +17,7 @@ public static class Program
         ["sounds-wav"] = ("every game sound written as WAV through the game's encoder into a folder (argument)", SoundWavBench.Run),
         ["ui"] = ("pointer routing over a gameplay-sized screen, headless", UiBench.Run),
         ["ui-paint"] = ("what the interface pass adds to a showcase frame (needs an X display)", UiPaintBench.Run),
+        ["held-frame"] = ("what keeping a copy of each 3D picture costs, and a held frame against a live one (needs an X display)", HeldFrameBench.Run),
         ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
         ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
         ["pars"] = ("every level with an autoplay solution played by it, timed, and the par that gives (the catalogue's pars come from here)", ParBench.Run),

@@ -13,6 +13,9 @@ namespace Groundworks.AnalyticsWriter;
 /// </summary>
 public static class Program
 {
+    /// <summary>Events logged before the writer only waits to be killed.</summary>
+    public const int MaxEvents = 1024;
+
     public static int Main(string[] args)
     {
         if (args.Length != 2 || !int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int run))
@@ -33,6 +36,12 @@ public static class Program
         Console.Out.WriteLine("ready");
         for (int i = 0; ; i++)
         {
+            if (i == MaxEvents)
+            {
+                // a loaded machine can kill us seconds late: the file stops growing (about 128 MB) and waits for the kill
+                Thread.Sleep(Timeout.Infinite);
+            }
+
             sink.LogEvent("kill_test", "n", Payload(run, i));
             if (i % 8 == 7)
             {

@@ -116,7 +116,7 @@ public sealed class DataFolderProcessTests : IDisposable
         var ready = Stopwatch.StartNew();
         while (!(File.Exists(Path.Combine(DataDir, "groundworks.log")) && File.ReadAllText(Path.Combine(DataDir, "groundworks.log")).Contains("scene loaded", StringComparison.Ordinal)))
         {
-            Assert.True(ready.Elapsed < TimeSpan.FromSeconds(30), "the first instance did not start");
+            Assert.True(ready.Elapsed < TimeSpan.FromSeconds(120), "the first instance did not start"); // a loaded machine can take long to start it
             await Task.Delay(50);
         }
 

@@ -88,6 +88,38 @@ public sealed partial class ReplayProcessTests : IDisposable
     }
 
     [Fact]
+    public async Task A_run_recorded_with_a_remote_file_replays_to_the_same_end_with_the_file_and_its_cache_gone()
+    {
+        // values that change the run: no start-up ad, no interstitial pause, and cross-promotion data longer than one outside answer
+        string cp = "{\"iconAdsdata\":[" + string.Join(",", Enumerable.Range(0, 12).Select(i =>
+            "{\"package\":\"org.groundworks.game\",\"ImageLink\":\"asset:icon-games\",\"id\":\"gw_games_" + i + "\"}")) + "],\"InterstatialAdsdata\":[]}";
+        string remote = Path.Combine(_dir, "remote.json");
+        File.WriteAllText(remote, "{ \"SDKEnableOpenAds\": false, \"SDK_adTimerInter\": 0, \"SDKCrossPromoCount\": 1, \"SDK_CP_Data\": "
+            + System.Text.Json.JsonSerializer.Serialize(cp) + " }");
+        string[] ads = { "--ads", "consent:required=false", "--ads", "*:viewer=close,closeafter=1" };
+        var rec = await Run(new[] { "--headless", "--frames", "600", "--record", Recording, "--data-dir", Folder("player"), "--remote-config", remote }.Concat(ads).ToArray());
+        Assert.True(rec.ExitCode == 0, rec.Stderr);
+        string recording = File.ReadAllText(Recording);
+        Assert.Contains(" outside remote SDKEnableOpenAds%201/1%20false\n", recording, StringComparison.Ordinal);
+        Assert.Contains(" outside remote SDK_CP_Data%202/", recording, StringComparison.Ordinal);
+        Assert.Contains(" outside remote end%2017\n", recording, StringComparison.Ordinal);
+
+        File.Delete(remote);
+        var replay = await Run(new[] { "--headless", "--replay", Recording, "--data-dir", Folder("friend") }.Concat(ads).ToArray());
+        Assert.True(replay.ExitCode == 0, replay.Stderr);
+        Assert.Equal(EndState(LogOf("player")), EndState(LogOf("friend")));
+        Assert.DoesNotContain("may differ from the recorded run", LogOf("friend"), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(Folder("friend"), "cache", "remote-config.json")));
+
+        // the same recording without its remote values: the scene's settings, and a line saying so
+        File.WriteAllLines(Recording, File.ReadAllLines(Recording).Where(l => !l.Contains(" outside remote ", StringComparison.Ordinal)));
+        var bare = await Run(new[] { "--headless", "--replay", Recording, "--data-dir", Folder("bare") }.Concat(ads).ToArray());
+        Assert.True(bare.ExitCode == 0, bare.Stderr);
+        Assert.Contains("replay: the recording holds no remote values; the scene's settings are used", LogOf("bare"), StringComparison.Ordinal);
+        Assert.Contains("AdTimer: 30", LogOf("bare"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public async Task The_recording_decides_the_run_over_flags_that_say_otherwise()
     {
         var rec = await Run(new[] { "--headless", "--mode", "0", "--level", "7", "--frames", "300", "--record", Recording, "--data-dir", Folder("a") });

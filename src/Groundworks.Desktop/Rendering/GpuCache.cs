@@ -138,6 +138,10 @@ internal sealed unsafe class GpuCache : IDisposable
         if (data.Smooth)
         {
             Raylib.GenTextureMipmaps(ref tex);
+
+            // the anisotropic setting alone leaves raylib's nearest-texel filters in place: close up,
+            // a texture (the ground's sand mask above all) showed its texels as blocks
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic4X);
         }
         else

@@ -33,6 +33,9 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>True between <see cref="Begin"/> and <see cref="Present"/> while drawing off screen.</summary>
     public bool Bound { get; private set; }
 
+    /// <summary>The multisampled surface's framebuffer (0 while there is none).</summary>
+    public uint MultisampledFramebuffer => _msaaFbo;
+
     /// <summary>The surface's size for a window of <paramref name="width"/> × <paramref name="height"/> at <paramref name="scale"/>: at least 64 × 64, never more than the window.</summary>
     public static (int Width, int Height) SizeFor(int width, int height, float scale)
     {

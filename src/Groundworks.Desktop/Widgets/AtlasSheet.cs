@@ -178,6 +178,14 @@ internal sealed unsafe class AtlasSheet
             Raylib.UnloadFontData(glyphs, codepoints.Length);
         }
 
+        // raylib loads the no-break space (which holds words together in a line) with no width; it is a space
+        int space = Array.IndexOf(codepoints, ' ');
+        int noBreak = Array.IndexOf(codepoints, 0xA0);
+        if (space >= 0 && noBreak >= 0 && copy[noBreak].AdvanceX == 0)
+        {
+            copy[noBreak].AdvanceX = copy[space].AdvanceX;
+        }
+
         return copy;
     }
 }

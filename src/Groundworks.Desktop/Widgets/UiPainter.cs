@@ -61,7 +61,7 @@ public sealed class UiPainter : IDisposable
         ui.CollectCanvases(_canvases);
         foreach (var canvas in _canvases)
         {
-            PaintObject(canvas.SceneObject, PaintContext.Root);
+            PaintObject(canvas.SceneObject, RootOf(canvas));
         }
 
         FocusRing.Paint(ui, engine.Clock.UnscaledTime);
@@ -78,6 +78,18 @@ public sealed class UiPainter : IDisposable
             _imageCalls.Purge(_frame - KeepFrames);
             _labelCalls.Purge(_frame - KeepFrames);
         }
+    }
+
+    /// <summary>A canvas inside another object still fades with the canvas groups above it.</summary>
+    private static PaintContext RootOf(Canvas canvas)
+    {
+        if (canvas.SceneObject.Parent is not { } parent)
+        {
+            return PaintContext.Root;
+        }
+
+        CanvasGroup.Resolve(parent, out float alpha, out _, out _);
+        return PaintContext.Root with { Alpha = alpha };
     }
 
     public void Dispose()

@@ -13,7 +13,7 @@ namespace Groundworks.Desktop.Window;
 /// <summary>
 /// The windowed frame loop: settings, one engine frame (then the window keys: F11 full screen,
 /// F12 a screenshot into <see cref="ScreenshotFolder"/>) on the clock's time, the
-/// 3D pass, then the interface pass, then the swap (which waits for the frame-rate cap).
+/// 3D pass (or the held picture, see <see cref="FrameHold"/>), then the interface pass, then the swap (which waits for the frame-rate cap).
 /// Screenshots read the finished frame just before the swap.
 /// </summary>
 public sealed class WindowedHost : IDisposable
@@ -21,6 +21,7 @@ public sealed class WindowedHost : IDisposable
     private readonly GameWindow _window;
     private readonly ManualClock? _manual;
     private readonly float _fixedDt;
+    private readonly HeldFrame _held = new();
     private bool _sceneChanged;
     private bool _wasMinimized;
     private FrameTimings? _timings;
@@ -148,7 +149,26 @@ public sealed class WindowedHost : IDisposable
             return true;
         }
 
-        Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
+        // a held picture (behind the outcome dialogs) stands in for the world; otherwise draw it, keeping a copy if asked
+        var hold = FrameHold.For(Engine);
+        if (hold.Held && _held.HasPicture)
+        {
+            _held.Draw(_window.ScreenWidth, _window.ScreenHeight);
+        }
+        else
+        {
+            Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
+            if (hold.Wanted)
+            {
+                // the picture may still wait in the multisampled surface for the interface
+                _held.Capture(_window.RenderWidth, _window.RenderHeight, Renderer.InterfaceInTarget ? Renderer.Target.MultisampledFramebuffer : 0u);
+            }
+            else if (_held.HasPicture)
+            {
+                _held.Forget();
+            }
+        }
+
         timings?.PassEnds();
         long t2 = Stopwatch.GetTimestamp();
         if (UiPass is not null)
@@ -192,5 +212,9 @@ public sealed class WindowedHost : IDisposable
         return ok;
     }
 
-    public void Dispose() => Renderer.Dispose();
+    public void Dispose()
+    {
+        _held.Dispose();
+        Renderer.Dispose();
+    }
 }

@@ -166,7 +166,7 @@ public static class AdsLayer
     // behind an app-open ad while it comes up, and over the scene change below it
     private static SceneObject Backdrop(SceneObject parent)
     {
-        var canvas = GameUi.Kit.Canvas(parent.Scene, "OpenAdBG", HouseAdsOverlay.PageSortOrder - 10, parent).SceneObject;
+        var canvas = GameUi.Kit.Canvas(parent.Scene, "OpenAdBG", ScreenLayer.AdBackdrop, parent).SceneObject;
         GameUi.Kit.Dimmer(canvas, "Backdrop", 1f).Color = HouseAdPageBuilder.Ground;
         canvas.SetActive(false);
         return canvas;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Input;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.Time;
 using Groundworks.Game.Ads.Services;
@@ -24,6 +25,7 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
     private static readonly RunLocal<CSFirebase?> s_instance = new();
 
     private readonly Func<CSUtility, (IRemoteConfig? Remote, IAnalyticsSink? Analytics)> _connect;
+    private readonly RemoteValuesPin _pin = new();
     private volatile CSUtility? _layer;
     private IRemoteConfig? _remote;
     private volatile IAnalyticsSink? _analytics;
@@ -97,7 +99,11 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
         layer.StartSequence(StartUp(layer, CheckDependencies()));
     }
 
-    /// <summary>Main thread, after the fetch ended however it ended and the activation: the values go into the layer's settings.</summary>
+    /// <summary>
+    /// Main thread, after the fetch ended however it ended and the activation: the values go into
+    /// the layer's settings, and into the recording when the run is recorded (a replay takes them
+    /// from there instead of fetching).
+    /// </summary>
     public void FetchComplete(Task fetchTask)
     {
         var layer = _layer;
@@ -106,7 +112,7 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
             return;
         }
 
-        layer.applyRemoteValues(this);
+        layer.applyRemoteValues(RemoteValuesPin.Record(OutsideEvents.Of(layer.Engine), this));
         var upload = getValueString(RemoteKeys.SDKAnalyticsUploadUrl, string.Empty);
         _analytics?.SetUploadAddress(upload);
     }
@@ -129,6 +135,23 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
         Task? fetch = Guarded(layer, () => Registered(layer, dependencies));
         if (fetch is null)
         {
+            yield break;
+        }
+
+        var outside = OutsideEvents.Of(layer.Engine);
+        if (outside.Replaying)
+        {
+            // the recorded run's values, on the frame it had them, whatever the source or the cache says now
+            if (!_pin.Replayed(outside, defaults))
+            {
+                yield return Wait.Until(() => _pin.Replayed(outside, defaults));
+            }
+
+            Guarded(layer, () =>
+            {
+                layer.applyRemoteValues(_pin.Values!);
+                return null;
+            });
             yield break;
         }
 
@@ -176,7 +199,8 @@ public sealed partial class CSFirebase : ICSServices, IRemoteValues, IDisposable
             return null;
         }
 
-        return _remote.FetchAsync(CacheExpiration);
+        // a replay fetches nothing: its values are in the recording
+        return OutsideEvents.Of(layer.Engine).Replaying ? Task.CompletedTask : _remote.FetchAsync(CacheExpiration);
     }
 
     private void Activated()

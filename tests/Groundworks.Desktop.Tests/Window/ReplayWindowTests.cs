@@ -12,6 +12,9 @@ public sealed partial class ReplayWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
 
+    // six seconds of window frames: the presses below take about one, and a loaded machine can make the hands late
+    private const string Frames = "360";
+
     private readonly string _dir = Directory.CreateTempSubdirectory("gw-replay-window-").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
@@ -26,13 +29,13 @@ public sealed partial class ReplayWindowTests : IDisposable
         using var keys = XTestInput.Open(XDisplay.Name!);
         var hands = new Thread(() => Drive(keys)) { IsBackground = true };
         hands.Start();
-        var (code, output) = AppProcess.Run(Timeout, "--scene", "machines-truck", "--window", "640x360", "--frames", "100", "--record", Recording, "--data-dir", Data);
+        var (code, output) = AppProcess.Run(Timeout, "--scene", "machines-truck", "--window", "640x360", "--frames", Frames, "--record", Recording, "--data-dir", Data);
         hands.Join(TimeSpan.FromSeconds(30));
 
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
         string recording = File.ReadAllText(Recording);
         Assert.Contains(" screen 640 360\n", recording, StringComparison.Ordinal);
-        Assert.EndsWith("# end frame 100\n", recording, StringComparison.Ordinal);
+        Assert.EndsWith("# end frame " + Frames + "\n", recording, StringComparison.Ordinal);
         if (keys is not null)
         {
             // the presses came through the X server into the window, and into the recording
@@ -56,18 +59,25 @@ public sealed partial class ReplayWindowTests : IDisposable
             return;
         }
 
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until && !ReadShared(Recording).Contains(" screen ", StringComparison.Ordinal))
-        {
-            Thread.Sleep(50);
-        }
-
+        Recorded(" screen ");
         keys.Key("w", true);
-        Thread.Sleep(600);
+        Recorded(" key down W");
+        Thread.Sleep(600); // how long the truck drives straight; the run is long enough for any delay here
         keys.Key("d", true);
+        Recorded(" key down D");
         Thread.Sleep(400);
         keys.Key("d", false);
         keys.Key("w", false);
+    }
+
+    // the window takes each press up on a frame of its own: the next one waits until the recording shows it
+    private void Recorded(string line)
+    {
+        var until = DateTime.UtcNow.AddSeconds(120);
+        while (DateTime.UtcNow < until && !ReadShared(Recording).Contains(line, StringComparison.Ordinal))
+        {
+            Thread.Sleep(20);
+        }
     }
 
     private static string EndState(string output)

@@ -138,24 +138,10 @@ internal sealed class AdsRig : IDisposable
     /// <summary>
     /// Frames until <paramref name="condition"/>, for at most <paramref name="realSeconds"/> of real
     /// time: for work done on other threads (pictures painted, downloaded, decoded), which a
-    /// manual clock does not wait for.
+    /// manual clock does not wait for. The cap is only there to end a run that went wrong: a loaded
+    /// machine can take many seconds over a picture.
     /// </summary>
-    public bool RunUntilReal(Func<bool> condition, double realSeconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(realSeconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            Frame();
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    public bool RunUntilReal(Func<bool> condition, double realSeconds = RealTime.Cap) => RealTime.Until(Host, condition, realSeconds);
 
     /// <summary>Moves the host's clock on by <paramref name="seconds"/> at once and runs one frame (the frame itself is capped).</summary>
     public void Jump(double seconds)

@@ -11,15 +11,17 @@ public sealed class CrossPromoArrivalTests
     [Fact]
     public void The_picture_that_arrives_first_is_the_first_panel_shown_with_its_own_id()
     {
+        // the picture listed first is held back until the quick one has been seen on the panel
+        var releaseFirst = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var server = new LoopbackServer(r => new LoopbackReply
         {
             Body = Pictures.Png1x1,
             ContentType = "image/png",
-            Delay = TimeSpan.FromSeconds(r.Path == "/listed-first.png" ? 1.5 : 0.1),
+            Gate = r.Path == "/listed-first.png" ? releaseFirst.Task : null,
         });
         using var rig = new AdsRig("*:latency=0").Initialised(u =>
         {
-            u.Pictures = new CPPictures(() => new ImageDownloader(new ImageDownloadOptions()), new RecordingImageDecoder());
+            u.Pictures = new CPPictures(() => new ImageDownloader(new ImageDownloadOptions { Timeout = TimeSpan.FromSeconds(RealTime.Cap) }), new RecordingImageDecoder());
             u.EnableCrossPromo = true;
             u.adTimerInter = 0;
             u.SDK_CP_Data = "{\"iconAdsdata\":[],\"InterstatialAdsdata\":["
@@ -33,6 +35,7 @@ public sealed class CrossPromoArrivalTests
         Assert.Equal("listed_second", rig.Layer.ShownCrossPromotion!.id);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.example.listed_second", rig.Layer.ShownCrossPromotion.getLink());
         rig.Layer.onCPAdClosed();
+        releaseFirst.SetResult();
 
         // the slow one joins behind it; the turn wrapped while there was one, so the quick one comes round first
         Assert.True(rig.RunUntilReal(() => rig.Layer.interCPFinalData.Count == 2), "the slow picture never arrived");

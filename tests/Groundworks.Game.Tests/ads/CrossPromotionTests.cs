@@ -179,13 +179,14 @@ public sealed class CrossPromotionTests
     public void A_picture_that_is_not_a_safe_image_is_turned_down_with_one_line_and_the_rest_still_come(string kind, string phrase)
     {
         byte[] damaged = Pictures.PngHeader(2, 2);
+        var never = new TaskCompletionSource();
         using var server = new LoopbackServer(r => r.Path switch
         {
             "/good.png" => LoopbackReply.Bytes(Pictures.Png1x1, "image/png"),
             "/damaged.png" => LoopbackReply.Bytes(damaged, "image/png"),
             "/page.png" => LoopbackReply.Bytes(Pictures.Html, "text/html"),
             "/big.png" => new LoopbackReply { StreamBytes = 1024 * 1024, ContentType = "image/png" },
-            _ => new LoopbackReply { Body = Pictures.Png1x1, Delay = TimeSpan.FromSeconds(3) },
+            _ => new LoopbackReply { Body = Pictures.Png1x1, Gate = never.Task },
         });
         string bad = kind switch
         {
@@ -202,8 +203,9 @@ public sealed class CrossPromotionTests
         var decoder = new RecordingImageDecoder { Refuse = bytes => bytes.AsSpan().SequenceEqual(damaged) };
         using var rig = new AdsRig("*:latency=0").Initialised(u =>
         {
+            // the good picture shares the slow one's time-out: long enough for a loaded machine, as the slow one never answers
             u.Pictures = new CPPictures(
-                () => new ImageDownloader(new ImageDownloadOptions { Timeout = TimeSpan.FromSeconds(kind == "too slow" ? 0.4 : 10), MaxBytes = 64 * 1024 }),
+                () => new ImageDownloader(new ImageDownloadOptions { Timeout = TimeSpan.FromSeconds(kind == "too slow" ? 5 : RealTime.Cap), MaxBytes = 64 * 1024 }),
                 decoder);
             u.EnableCrossPromo = true;
             u.EnableCrossPromoIcon = true;
@@ -219,10 +221,13 @@ public sealed class CrossPromotionTests
     [Fact]
     public void A_second_fetch_keeps_the_creatives_it_has_until_new_ones_arrive_and_drops_what_the_first_still_brings()
     {
-        using var server = new LoopbackServer(r => new LoopbackReply { Body = Pictures.Png1x1, ContentType = "image/png", Delay = TimeSpan.FromSeconds(r.Path == "/old.png" ? 1.5 : 0.5) });
+        // both pictures are held until the test has looked at the meantime; the first fetch's then comes last
+        var releaseNew = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var releaseOld = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(r => new LoopbackReply { Body = Pictures.Png1x1, ContentType = "image/png", Gate = r.Path == "/old.png" ? releaseOld.Task : releaseNew.Task });
         using var rig = new AdsRig("*:latency=0").Initialised(u =>
         {
-            u.Pictures = new CPPictures(() => new ImageDownloader(new ImageDownloadOptions()), new RecordingImageDecoder());
+            u.Pictures = new CPPictures(() => new ImageDownloader(new ImageDownloadOptions { Timeout = TimeSpan.FromSeconds(RealTime.Cap) }), new RecordingImageDecoder());
             u.EnableCrossPromo = true;
             u.EnableCrossPromoIcon = true;
             u.SDK_CP_Data = "{\"iconAdsdata\":[" + Entry("gw_games", "asset:icon-games") + "]}";
@@ -240,6 +245,9 @@ public sealed class CrossPromotionTests
         Assert.Equal(new[] { "gw_games" }, rig.Layer.getIconCPData()!.Select(c => c.id));
 
         // the newest fetch wins; what the one before it brings late is dropped
+        releaseNew.SetResult();
+        Assert.True(rig.RunUntilReal(() => rig.Layer.IconCPFinalData.Count == 1 && rig.Layer.IconCPFinalData[0].id == "new"), "the new picture never came");
+        releaseOld.SetResult();
         Assert.True(rig.RunUntilReal(() => !rig.Layer.IconCreativesLoading));
         Assert.Equal(new[] { "new" }, rig.Layer.IconCPFinalData.Select(c => c.id));
         Assert.Equal(2, server.Requests);

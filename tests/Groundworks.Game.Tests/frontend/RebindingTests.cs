@@ -56,7 +56,7 @@ public sealed class RebindingTests
         src.SetKey(Key.Space, true);
         g.Frame();
         Assert.True(router.IsHeld(ControlBindings.Gas));
-        Assert.Contains("Drive Space", ControlHint.Describe(router.bindings), StringComparison.Ordinal);
+        Assert.Contains("Drive: Space and S", ControlWords.Hint(LiveControls.Drive, router.bindings, pad: false), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -217,6 +217,6 @@ public sealed class RebindingTests
         ControlSettings.Save(g.Engine, table);
         Assert.Equal(new[] { "F6" }, router.bindings.InputsOf(ArmControls.BoomUp));
         Assert.True(router.bindings.Version > version);
-        Assert.Contains("Boom F6", ControlHint.Describe(router.bindings), StringComparison.Ordinal);
+        Assert.Contains("Boom: F6 and K", ControlWords.Hint(LiveControls.Arm, router.bindings, pad: false), StringComparison.Ordinal);
     }
 }

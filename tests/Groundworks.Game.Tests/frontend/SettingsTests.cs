@@ -40,7 +40,7 @@ public sealed class SettingsTests : IDisposable
         { "GameTab", "CameraSensitivityStepper", PlayerSettings.CameraSensitivityKey, "125" },
         { "GameTab", "InvertCameraToggle", PlayerSettings.InvertCameraKey, "1" },
         { "GameTab", "FocusPauseToggle", PlayerSettings.PauseOnFocusLossKey, "0" },
-        { "GameTab", "OnScreenControlsStepper", PlayerSettings.OnScreenControlsKey, "always" },
+        { "GameTab", "OnScreenControlsStepper", GamePrefs.OnScreenControlsKey, "always" },
     };
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class SettingsTests : IDisposable
             case "CameraSensitivityStepper": Assert.Equal(1.25f, CameraLook.Current.Sensitivity, 3); break;
             case "InvertCameraToggle": Assert.True(CameraLook.Current.InvertY); break;
             case "FocusPauseToggle": Assert.False(PlayerSettings.PauseOnFocusLoss(engine)); break;
-            case "OnScreenControlsStepper": Assert.Equal("always", PlayerSettings.OnScreenControls(engine)); break;
+            case "OnScreenControlsStepper": Assert.Equal(OnScreenControls.Always, GamePrefs.OnScreenControlsSetting(engine)); break;
             default: throw new ArgumentException(control);
         }
     }
@@ -237,7 +237,7 @@ public sealed class SettingsTests : IDisposable
         ?? control.GetComponent<Slider>()!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Read(IPreferenceStore store, string key) =>
-        key == PlayerSettings.OnScreenControlsKey ? store.GetString(key)
+        key == GamePrefs.OnScreenControlsKey ? store.GetString(key)
         : key == PlayerSettings.EffectsVolumeKey ? store.GetFloat(key).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)
         : store.GetInt(key, -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

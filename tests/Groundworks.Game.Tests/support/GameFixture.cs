@@ -10,10 +10,19 @@ namespace Groundworks.Game.Tests.Game;
 /// <summary>A headless run of the gameplay scene for one stored mode and level, with a recording ads layer.</summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(int mode, int level, Action<IPreferenceStore>? prefs = null, int vehicleNo = 0)
+    /// <param name="store">The run's preference store (an in-memory one when null).</param>
+    public GameFixture(int mode, int level, Action<IPreferenceStore>? prefs = null, int vehicleNo = 0, IPreferenceStore? store = null)
     {
         // a new host is a new game run: its singletons and GameConstant start afresh
-        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true }));
+        Host = new HeadlessHost(e =>
+        {
+            if (store is not null)
+            {
+                e.Services.Set(store);
+            }
+
+            GameSetup.Install(e, new GameOptions { Headless = true });
+        });
         GameConstant.vehicleNo = vehicleNo;
         Store = GamePrefs.Store(Host.Engine);
         Store.SetInt(GamePrefs.SelectedMode, mode);

@@ -77,7 +77,7 @@ public sealed class CrossPromoPanel : Component
     /// <summary>Builds the panel under the layer's object, hidden, and gives the layer its parts.</summary>
     public static void Build(SceneObject parent, CSUtility u)
     {
-        var root = GameUi.Kit.Canvas(parent.Scene, "CPInter", HouseAdsOverlay.PageSortOrder, parent).SceneObject;
+        var root = GameUi.Kit.Canvas(parent.Scene, "CPInter", ScreenLayer.CrossPromotion, parent).SceneObject;
         GameUi.Kit.Dimmer(root, "Backdrop", 1f).Color = HouseAdPageBuilder.Ground;
         var badge = GameUi.Kit.Panel(root, "CPBadge", GameUi.TopLeft, new Vector2(34f, 34f), new Vector2(86f, 50f), new Color(0.96f, 0.77f, 0.26f), radius: 10f);
         badge.ShadowColor = Color.Clear;

@@ -17,9 +17,9 @@ namespace Groundworks.Game.Ads.Local;
 /// </summary>
 public sealed class HouseAdsOverlay : Component
 {
-    public const int BannerSortOrder = 900;
-    public const int PageSortOrder = 1000;
-    public const int ConsentSortOrder = 1100;
+    public const int BannerSortOrder = ScreenLayer.Banners;
+    public const int PageSortOrder = ScreenLayer.FullScreenAds;
+    public const int ConsentSortOrder = ScreenLayer.Consent;
 
     /// <summary>The time scale the game's own dialogs freeze it with.</summary>
     public const float FreezeScale = 0.00001f;

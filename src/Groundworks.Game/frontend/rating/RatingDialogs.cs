@@ -12,8 +12,8 @@ namespace Groundworks.Game;
 /// </summary>
 public static class RatingDialogs
 {
-    /// <summary>Above the banners (900), below the app-open backdrop and full-screen ads (990, 1000), which may come over it.</summary>
-    public const int StarDialogSortOrder = 950;
+    /// <summary>A dialog: above the banners, below the app-open backdrop and full-screen ads, which may come over it.</summary>
+    public const int StarDialogSortOrder = ScreenLayer.Dialogs;
 
     public const string StarDialogName = "RateUsStarDialog";
 

@@ -11,7 +11,7 @@ namespace Groundworks.Game;
 /// The desktop settings beyond the sound sliders and presets, each kept under a key of our own in
 /// the preference store and applied the moment it is set: the effects volume, the window (size,
 /// full screen, vertical sync, frame-rate cap), the interface scale, the camera's look, pausing
-/// when the window loses the focus, and when the touch panels show. A stored value that is not
+/// when the window loses the focus. A stored value that is not
 /// one of a setting's choices is logged and read as the nearest one.
 /// </summary>
 public static class PlayerSettings
@@ -45,9 +45,6 @@ public static class PlayerSettings
     /// <summary>int frames per second, 0 uncapped, default 60.</summary>
     public const string FrameRateCapKey = "FrameRateCap";
 
-    /// <summary>string: "automatic", "always" or "never", the in-level touch panels' setting.</summary>
-    public const string OnScreenControlsKey = "OnScreenControls";
-
     public static readonly IReadOnlyList<int> InterfaceScales = new[] { 80, 90, 100, 110, 120, 130, 140, 150 };
 
     public static readonly IReadOnlyList<int> Sensitivities = new[] { 25, 50, 75, 100, 125, 150, 200, 250, 300 };
@@ -59,7 +56,8 @@ public static class PlayerSettings
         (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160),
     };
 
-    public static readonly IReadOnlyList<string> OnScreenControlsChoices = new[] { "automatic", "always", "never" };
+    /// <summary>The on-screen controls' choices in the game page's order; the setting itself is <see cref="GamePrefs.OnScreenControlsSetting"/>.</summary>
+    public static readonly IReadOnlyList<OnScreenControls> OnScreenControlsChoices = new[] { OnScreenControls.Automatic, OnScreenControls.Always, OnScreenControls.Never };
 
     /// <summary>At start, before the window opens: every stored setting reaches the renderer, the window, the sound, the interface and the cameras.</summary>
     public static void ApplyStored(GameEngine engine)
@@ -174,35 +172,6 @@ public static class PlayerSettings
         store.SetInt(WindowHeightKey, Math.Clamp(height, 240, 4320));
         var display = DisplaySettings.For(engine);
         display.SetResolution(width, height, display.FullScreen);
-    }
-
-    /// <summary>The stored touch-panel setting; anything but the three choices reads as automatic.</summary>
-    public static string OnScreenControls(GameEngine engine)
-    {
-        string v = Store(engine).GetString(OnScreenControlsKey, "automatic");
-        foreach (string c in OnScreenControlsChoices)
-        {
-            if (c == v)
-            {
-                return c;
-            }
-        }
-
-        return "automatic";
-    }
-
-    public static void SetOnScreenControls(GameEngine engine, string value)
-    {
-        foreach (string c in OnScreenControlsChoices)
-        {
-            if (c == value)
-            {
-                Store(engine).SetString(OnScreenControlsKey, c);
-                return;
-            }
-        }
-
-        Log.Warning("on-screen controls '" + value + "' is not automatic, always or never; left as it is");
     }
 
     /// <summary>The choice of <paramref name="choices"/> nearest to <paramref name="value"/> (the first of two as near).</summary>

@@ -83,7 +83,7 @@ public sealed class SettingsScreen : Component
         invertCamera?.SetValueWithoutNotify(PlayerSettings.InvertCamera(engine));
         focusPause?.SetValueWithoutNotify(PlayerSettings.PauseOnFocusLoss(engine));
         int controlsChoice = 0;
-        string stored = PlayerSettings.OnScreenControls(engine);
+        var stored = GamePrefs.OnScreenControlsSetting(engine);
         for (int i = 0; i < PlayerSettings.OnScreenControlsChoices.Count; i++)
         {
             if (PlayerSettings.OnScreenControlsChoices[i] == stored)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Groundworks.Engine.Core;
 using Groundworks.Engine.Diagnostics;
+using Groundworks.Engine.Rendering;
 using Groundworks.Engine.Time;
 using Groundworks.Game.Ads;
 
@@ -130,7 +131,7 @@ public sealed partial class Gameplay_Script_Handler
         // the ads layer's star rating, over the complete dialog, when its review gate lets it
         Ads?.ShowRateUsDialog(selectedLevel_Prefs);
         Sound?.SetListenerEnabled(false);
-        CurrentLevelObject()?.SetActive(false);
+        CloseLevelBehindDialog();
         StartSequence(OutcomeFreeze());
         ShowBigBannerHideBanner();
     }
@@ -155,7 +156,7 @@ public sealed partial class Gameplay_Script_Handler
         hide_all_game_play_buttons();
         Vibrate();
         level_fail?.SetActive(true);
-        CurrentLevelObject()?.SetActive(false);
+        CloseLevelBehindDialog();
         Sound?.SetListenerEnabled(false);
         StartSequence(OutcomeFreeze());
         ShowBigBannerHideBanner();
@@ -231,6 +232,16 @@ public sealed partial class Gameplay_Script_Handler
 
         GamePrefs.Store(Engine).SetInt(GamePrefs.Selected_level, selectedLevel_Prefs + 1);
         Engine.Scenes.Load(GameplaySceneIndex);
+    }
+
+    /// <summary>
+    /// Deactivates the level object; its last frame stays on screen behind the dialog, held still
+    /// and dimmed by the dialog's backdrop, instead of the empty site.
+    /// </summary>
+    private void CloseLevelBehindDialog()
+    {
+        FrameHold.For(Engine).Hold();
+        CurrentLevelObject()?.SetActive(false);
     }
 
     private SceneObject? CurrentLevelObject() =>

@@ -85,6 +85,8 @@ public sealed partial class Gameplay_Script_Handler : Component
     protected override void OnCreate()
     {
         gsh = this;
+        // the outcome dialogs hold the level's last frame behind them: the window keeps copies from now on
+        FrameHold.For(Engine).Keep(Scene);
         environment?.SetActive(true);
         int mode = GamePrefs.Mode(Engine);
         SceneObject? parent = mode switch
@@ -233,7 +235,12 @@ public sealed partial class Gameplay_Script_Handler : Component
     {
         hide_all_game_play_buttons();
         yield return Wait.Seconds(seconds);
-        show_all_game_play_buttons();
+
+        // an outcome within the wait hid them for good: they must not come back over its dialog
+        if (!level_complete_or_fail_event)
+        {
+            show_all_game_play_buttons();
+        }
     }
 
     public void CurrentObjective()

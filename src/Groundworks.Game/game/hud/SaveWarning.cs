@@ -16,7 +16,7 @@ namespace Groundworks.Game;
 /// </summary>
 public sealed class SaveWarning : Component
 {
-    /// <summary>Above the scene's interface (0), under its dialogs (10).</summary>
+    /// <summary>The menu's order: above its pages (0), under its dialogs (10 and up). A level puts it in its toasts layer.</summary>
     public const int SortOrder = 5;
 
     public const string ObjectName = "SaveWarning";
@@ -35,10 +35,13 @@ public sealed class SaveWarning : Component
     /// <summary>The reason the banner gives while it shows; null while it is hidden.</summary>
     public string? Text => _banner is { ActiveSelf: true } ? _reason?.Text : null;
 
-    /// <summary>Adds the banner to <paramref name="scene"/>, its top edge <paramref name="top"/> canvas units below the screen's.</summary>
-    public static SaveWarning Add(Scene scene, float top)
+    /// <summary>
+    /// Adds the banner to <paramref name="scene"/>, its top edge <paramref name="top"/> canvas
+    /// units below the screen's, drawn at <paramref name="sortOrder"/>.
+    /// </summary>
+    public static SaveWarning Add(Scene scene, float top, int sortOrder = SortOrder)
     {
-        var canvas = GameUi.Kit.Canvas(scene, ObjectName, SortOrder);
+        var canvas = GameUi.Kit.Canvas(scene, ObjectName, sortOrder);
         // anchored at the top centre, so its top edge is at top
         var panel = GameUi.Kit.Panel(canvas.SceneObject, "Banner", new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(Width, Height),
             ColorExtensions.Hex("#7A211BF2"), 24f);

@@ -71,18 +71,25 @@ public static partial class ExcavatorPanel
         return group;
     }
 
-    private static ControlHint HintCard(Scene scene, SceneObject canvas, ControlRouter router)
+    /// <summary>The hint strip: words on a dark plate at the bottom centre, between the thumbs' controls.</summary>
+    private static ControlHint HintCard(SceneObject hints, SceneObject panelLayer, ControlRouter router, UIHnadler panels)
     {
         var bottom = new Vector2(0.5f, 1f);
-        var label = GameUi.Kit.Label(canvas, "ControlHint", string.Empty, bottom, new Vector2(0f, -52f), new Vector2(780f, 96f), 21f);
-        label.Rect.Place(bottom, new Vector2(-40f, -50f), new Vector2(780f, 96f), Mid);
-        label.Color = GameUi.TextColor.WithAlpha(0.92f);
+        var plate = GameUi.Kit.Panel(hints, "ControlHint", bottom, new Vector2(0f, -14f), new Vector2(760f, 60f), GameUi.Glass.WithAlpha(ControlHint.PlateAlpha), radius: 18f, pivot: bottom);
+        plate.RaycastTarget = false;
+        plate.ShadowColor = UiColor.Clear;
+        var label = GameUi.Kit.Label(plate.SceneObject, "Text", string.Empty, Mid, Vector2.Zero, new Vector2(700f, 40f), 22f);
+        label.Rect.Stretch(12f, 12f, 12f, 12f);
+        label.Color = GameUi.TextColor;
+        label.BestFit = false;
         label.RaycastTarget = false;
-        label.BestFit = true;
-        return label.SceneObject.AddComponent<ControlHint>(h =>
+        return plate.SceneObject.AddComponent<ControlHint>(h =>
         {
             h.label = label;
+            h.plate = plate;
             h.router = router;
+            h.panels = panels;
+            h.panelLayer = panelLayer;
         });
     }
 }

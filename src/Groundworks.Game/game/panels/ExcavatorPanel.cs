@@ -22,6 +22,9 @@ public static partial class ExcavatorPanel
     public static readonly UiColor ArmAccent = UiColor.FromHex("#F4A922", UiColor.White);
     public static readonly UiColor CardColour = new(0.06f, 0.08f, 0.1f, 0.72f);
 
+    /// <summary>The group of the excavator's pedals and steering inside its panel.</summary>
+    public const string DriveGroupName = "ExDriveControls";
+
     private static readonly Vector2 Mid = new(0.5f, 0.5f);
 
     /// <summary>Fills the gameplay screen's excavator groups and wires the arm keys; returns the in-level handler.</summary>
@@ -33,8 +36,8 @@ public static partial class ExcavatorPanel
 
         Drive(scene, ui.ExcavatorControls);
         Joystick(scene, ui.JoystickControls);
-        RearArm(scene, ui.ExBackControls, stick, bucket);
-        var (frontLever, pawLever) = Front(scene, ui.ExFrontControls, ui.FrontSlider);
+        var (armCard, legsLever) = RearArm(scene, ui.ExBackControls, stick, bucket);
+        var (frontLever, pawLever, tilt) = Front(scene, ui.ExFrontControls, ui.FrontSlider);
         Crane(scene, ui.CraneControls);
 
         var cam = scene.CreateObject(UIHnadler.ExCameraName);
@@ -48,11 +51,11 @@ public static partial class ExcavatorPanel
             h.colorButton = ui.ColorButton;
             h.excavatorTextures = Groundworks.Game.Models.ExcavatorTextures.All;
         });
-        Drawers(scene, ui, handler);
-        Help(scene, ui.ExcavatorControls, handler);
+        var paintTab = Drawers(scene, ui, handler);
+        Help(ui, handler, router, paintTab, (armCard, legsLever), (frontLever.GetComponent<UiRect>()!, tilt));
 
         ArmControls.Install(router.SceneObject, router);
-        var hint = HintCard(scene, ui.GameplayCanvas, router);
+        var hint = HintCard(ui.Hints, ui.Panels, router, handler);
         router.Register(ArmControls.Hint, hint.Toggle);
         return handler;
     }
@@ -73,8 +76,10 @@ public static partial class ExcavatorPanel
         handler.bodies = bodies.ToArray();
     }
 
-    private static void Drive(Scene scene, SceneObject root)
+    /// <summary>The excavator's pedals and steering, in a group of their own so they can step aside apart from the drawers.</summary>
+    private static void Drive(Scene scene, SceneObject controls)
     {
+        var root = GameUi.Kit.FullScreen(controls, DriveGroupName).SceneObject;
         var c = GameplayDriving.Commands();
         var bl = new Vector2(0f, 1f);
         var br = new Vector2(1f, 1f);
@@ -96,7 +101,8 @@ public static partial class ExcavatorPanel
         Caption(scene, o, "Curl", "CURL", Mid, new Vector2(0f, 106f), new Vector2(90f, 30f), 20f, bold: true);
     }
 
-    private static void RearArm(Scene scene, SceneObject root, ArmAxis stick, ArmAxis bucket)
+    /// <summary>The rear-arm card and the legs lever beside it; returns both, for the pointer that names them.</summary>
+    private static (UiRect Card, UiRect Legs) RearArm(Scene scene, SceneObject root, ArmAxis stick, ArmAxis bucket)
     {
         var tr = new Vector2(1f, 0f);
         var card = GameUi.Kit.Panel(root, "RearArmCard", tr, Vector2.Zero, new Vector2(330f, 400f), CardColour, radius: 26f);
@@ -124,10 +130,12 @@ public static partial class ExcavatorPanel
             Hold(scene, o, r.Label + "Plus", r.Plus, TopRight, new Vector2(-55f, y), new Vector2(92f, 44f), ArmColour, r.PlusDown, r.PlusUp, r.Plus.Length > 2 ? 22f : 32f);
         }
 
-        Lever(scene, root, "RodLifting", RearArron.RodLiftingAxis, tr, new Vector2(-425f, 532f), "LEGS", "UP", "DOWN");
+        var legs = Lever(scene, root, "RodLifting", RearArron.RodLiftingAxis, tr, new Vector2(-425f, 532f), "LEGS", "UP", "DOWN");
+        return (card.Rect, legs.GetComponent<UiRect>()!);
     }
 
-    private static (SceneObject Front, SceneObject Paw) Front(Scene scene, SceneObject frontControls, SceneObject frontSlider)
+    /// <summary>The loader and jack levers and the tilt buttons; returns the levers and the tilt buttons' area.</summary>
+    private static (SceneObject Front, SceneObject Paw, UiRect Tilt) Front(Scene scene, SceneObject frontControls, SceneObject frontSlider)
     {
         var tl = TopLeft;
         var front = Lever(scene, frontSlider, "FrontRodLifting", FrontArrow.FrontRodLiftingAxis, tl, new Vector2(95f, 662f), "LOADER", "UP", "DOWN");
@@ -136,14 +144,16 @@ public static partial class ExcavatorPanel
         Caption(scene, frontControls, "TiltTitle", "TILT", tl, new Vector2(225f, 545f), new Vector2(120f, 36f), 26f, bold: true);
         Hold(scene, frontControls, "FrontBucketUp", "▲", tl, new Vector2(225f, 625f), new Vector2(110f, 110f), ArmColour, static () => GameManager.gm?.FrontBucketUpActive(), static () => GameManager.gm?.FrontBucketUpStop(), 50f);
         Hold(scene, frontControls, "FrontBucketDown", "▼", tl, new Vector2(225f, 755f), new Vector2(110f, 110f), ArmColour, static () => GameManager.gm?.FrontBucketDownActive(), static () => GameManager.gm?.FrontBucketDownStop(), 50f);
-        return (front, paw);
+        var tilt = GameUi.Kit.Group(frontControls, "TiltArea", tl, new Vector2(170f, 527f), new Vector2(110f, 283f));
+        return (front, paw, tilt);
     }
 
     private static void Crane(Scene scene, SceneObject root)
     {
-        var tl = TopLeft;
-        var card = GameUi.Kit.Panel(root, "CraneCard", tl, Vector2.Zero, new Vector2(330f, 380f), CardColour, radius: 26f);
-        card.Rect.Place(tl, new Vector2(380f, 420f), new Vector2(330f, 380f), Mid);
+        // on the right, where the rear-arm card is on an excavator: the left side is the help cards'
+        var tr = TopRight;
+        var card = GameUi.Kit.Panel(root, "CraneCard", tr, Vector2.Zero, new Vector2(330f, 380f), CardColour, radius: 26f);
+        card.Rect.Place(tr, new Vector2(-200f, 532f), new Vector2(330f, 380f), Mid);
         card.OutlineColor = ArmAccent.WithAlpha(0.55f);
         card.OutlineWidth = 3f;
         var o = card.SceneObject;

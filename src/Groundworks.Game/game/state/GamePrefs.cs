@@ -11,6 +11,8 @@ namespace Groundworks.Game;
 /// </summary>
 public static class GamePrefs
 {
+    // the last unreadable on-screen-controls value, so it is logged once and not every frame
+    private static readonly RunLocal<string?> s_badControlsSetting = new();
     // reads come every frame; a value out of range is worth one line a run
     private static readonly RunLocal<HashSet<string>> s_reported = new(() => new HashSet<string>(StringComparer.Ordinal));
 
@@ -65,6 +67,12 @@ public static class GamePrefs
     public const string ScreenResolutionWidth = "ScreenResolutionWidth";
     public const string ScreenResolutionHeight = "ScreenResolutionHeight";
     public const string ScreenResolutionCounter = "ScreenResolutionCounter";
+
+    /// <summary>
+    /// string, default "automatic": when the touch panels show on the desktop, "automatic",
+    /// "always" or "never" (a key of this desktop version, read by <see cref="OnScreenControlsSetting"/>).
+    /// </summary>
+    public const string OnScreenControlsKey = "OnScreenControls";
 
     /// <summary>The value <see cref="Coming_From_GP"/> holds once set.</summary>
     public const string Yes = "Yes";
@@ -158,5 +166,44 @@ public static class GamePrefs
         }
 
         return nearest;
+    }
+
+    /// <summary>
+    /// The stored on-screen-controls setting; a missing value is automatic, an unknown one is
+    /// logged (once per value) and read as automatic. Cheap enough to read every frame.
+    /// </summary>
+    public static OnScreenControls OnScreenControlsSetting(GameEngine engine)
+    {
+        string stored = Store(engine).GetString(OnScreenControlsKey, string.Empty);
+        switch (stored)
+        {
+            case "":
+            case "automatic":
+                return OnScreenControls.Automatic;
+            case "always":
+                return OnScreenControls.Always;
+            case "never":
+                return OnScreenControls.Never;
+        }
+
+        if (!string.Equals(s_badControlsSetting.Value, stored, StringComparison.Ordinal))
+        {
+            s_badControlsSetting.Value = stored;
+            Log.Warning("on-screen controls setting '" + stored + "' is not automatic, always or never; using automatic");
+        }
+
+        return OnScreenControls.Automatic;
+    }
+
+    /// <summary>Stores the on-screen-controls setting (for the settings dialog); a level running now follows it at once.</summary>
+    public static void SetOnScreenControls(GameEngine engine, OnScreenControls value)
+    {
+        string text = value switch
+        {
+            OnScreenControls.Always => "always",
+            OnScreenControls.Never => "never",
+            _ => "automatic",
+        };
+        Store(engine).SetString(OnScreenControlsKey, text);
     }
 }

@@ -26,6 +26,8 @@ public static class GameplayScene
         environment.SetActive(false);
 
         var follow = FollowCameraRig.Build(scene);
+        // each machine handed over is first shown with the place it is sent to
+        follow.frameTargets = true;
         var vehicleCamera = follow.cameraTransform!.SceneObject;
         vehicleCamera.AddComponent<Camera>(c =>
         {
@@ -50,15 +52,16 @@ public static class GameplayScene
         gmObject.AddComponent<CameraShake>(s => s.targets = new Transform?[] { siteCamera.Transform, follow.Transform });
 
         var ui = GameplayUi.Build(scene);
-        // below the task bar, which sits below the top banner's strip
-        SaveWarning.Add(scene, 168f);
+        // below the task bar, which sits below the top banner's strip; a toast, over every layer
+        SaveWarning.Add(scene, 168f, ScreenLayer.Toasts);
         var router = GameplayDriving.Install(scene, ui.DriveControls, ui.ExArrowControls);
         var excavatorPanel = ExcavatorPanel.Install(scene, ui, router, gm, follow);
+        PanelFade.Install(ui, excavatorPanel);
         int storedMode = GamePrefs.Mode(engine);
         int storedLevel = GamePrefs.Level(engine);
         var entry = LevelCatalogue.Find(storedMode, storedLevel);
         AutoplayStart.Install(scene, entry);
-        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton };
+        var site = new GameplaySite { FollowCamera = follow.SceneObject, GameManager = gm, ColorButton = ui.ColorButton, HelpColumn = ui.HelpColumn };
         var containers = new SceneObject[LevelCatalogue.ModeCount];
         string[] names = { "totalLevels_Parent", "totalLevelsm2_Parent", "totalLevelsm3_Parent" };
         LevelBuilder? played = null;

@@ -10,4 +10,7 @@ public sealed class GameplaySite
     public GameManager GameManager { get; init; } = null!;
 
     public SceneObject ColorButton { get; init; } = null!;
+
+    /// <summary>The help cards' column, where the level's route signs stack with the other cards; null puts them on the level's own canvas.</summary>
+    public HelpColumn? HelpColumn { get; init; }
 }

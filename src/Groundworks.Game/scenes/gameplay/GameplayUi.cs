@@ -6,32 +6,45 @@ using UiColor = Groundworks.Engine.Rendering.Color;
 namespace Groundworks.Game.Scenes;
 
 /// <summary>
-/// The gameplay screen's widgets: the play canvas (buttons, progress, HUD, control panels) and the
-/// dialog canvas above it (objective, pause, outcome, rating). Buttons reach the handlers through
-/// their static instances, so the widgets can be built before the handlers exist.
+/// The gameplay screen's widgets, one canvas per layer of <see cref="ScreenLayer"/>: under the
+/// gameplay interface's root (whose canvas group the opening cutscene fades) the markers, HUD,
+/// control panels, help cards and hint strip; the dialogs on a canvas of their own above them.
+/// Buttons reach the handlers through their static instances, so the widgets can be built before
+/// the handlers exist.
 /// </summary>
 public static class GameplayUi
 {
     public static GameplayUiRefs Build(Scene scene)
     {
         var r = new GameplayUiRefs();
-        var playCanvas = GameUi.Kit.Canvas(scene, "GameplayCanvas", 0);
 
-        // the keys and pad drive the machine here: the focus stays out of the play canvas
-        playCanvas.Navigable = false;
-        var play = playCanvas.SceneObject;
+        // not a canvas itself: the layers below it are, each drawn in its own turn
+        var play = scene.CreateObject("GameplayCanvas");
         play.AddComponent<CanvasGroup>();
         r.GameplayCanvas = play;
-        BuildHud(scene, play, r);
-        BuildPanels(scene, play, r);
+        r.Markers = GameUi.Kit.Canvas(scene, "MarkerCanvas", ScreenLayer.Markers, play).SceneObject;
+        r.Hud = GameUi.Kit.Canvas(scene, "HudCanvas", ScreenLayer.Hud, play).SceneObject;
+        r.Panels = GameUi.Kit.Canvas(scene, "PanelCanvas", ScreenLayer.Panels, play).SceneObject;
+        r.Help = GameUi.Kit.Canvas(scene, "HelpCanvas", ScreenLayer.HelpCards, play).SceneObject;
+        r.Hints = GameUi.Kit.Canvas(scene, "HintCanvas", ScreenLayer.HintBars, play).SceneObject;
 
-        var dialogs = GameUi.Kit.Canvas(scene, "DialogCanvas", 10).SceneObject;
+        // the keys and pad drive the machine here: the focus stays out of the play layers
+        foreach (var layer in new[] { r.Markers, r.Hud, r.Panels, r.Help, r.Hints })
+        {
+            layer.GetComponent<Canvas>()!.Navigable = false;
+        }
+
+        BuildHud(scene, r);
+        BuildPanels(scene, r);
+
+        var dialogs = GameUi.Kit.Canvas(scene, "DialogCanvas", ScreenLayer.Dialogs).SceneObject;
         GameplayDialogs.Build(scene, dialogs, r);
         return r;
     }
 
-    private static void BuildHud(Scene scene, SceneObject play, GameplayUiRefs r)
+    private static void BuildHud(Scene scene, GameplayUiRefs r)
     {
+        var play = r.Hud;
         var s = new Vector2(128f, 128f);
         r.Gp1 = GameUi.Kit.Button(play, "PauseButton", "II", GameUi.TopLeft, new Vector2(36f, 36f), s, GameUi.Accent, onClick: static () => Gameplay_Script_Handler.gsh?.pause_game_play()).SceneObject;
         r.Gp2 = GameUi.Kit.Button(play, "ObjectiveButton", "GOAL", GameUi.TopLeft, new Vector2(36f, 184f), s, GameUi.AccentDark, onClick: static () => Gameplay_Script_Handler.gsh?.CurrentObjective()).SceneObject;
@@ -47,13 +60,8 @@ public static class GameplayUi
         fill.Gloss = true;
         r.TaskFiller = fill.SceneObject;
 
-        var bottom = GameUi.Kit.Panel(play, "BottomObjective", GameUi.Bottom, new Vector2(0f, -40f), new Vector2(1200f, 96f), GameUi.Glass, radius: 30f, pivot: GameUi.Bottom);
-        bottom.OutlineColor = GameUi.PanelEdge;
-        bottom.OutlineWidth = 3f;
-        r.BottomText = GameUi.Kit.Label(bottom.SceneObject, "BottomText", string.Empty, GameUi.Center, Vector2.Zero, new Vector2(1150f, 84f), 38f);
-        bottom.SceneObject.SetActive(false);
-
-        var ring = GameUi.Kit.Panel(play, "ParkingFiller", GameUi.Center, new Vector2(0f, -150f), new Vector2(190f, 190f), GameUi.Go, radius: 0f);
+        // the parking ring marks the bay the machine stands in: a marker, under the HUD
+        var ring = GameUi.Kit.Panel(r.Markers, "ParkingFiller", GameUi.Center, new Vector2(0f, -150f), new Vector2(190f, 190f), GameUi.Go, radius: 0f);
         ring.Shape = ImageShape.Circle;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = FillOrigin.Top;
@@ -68,7 +76,7 @@ public static class GameplayUi
         r.CementMixButton.SetActive(false);
 
         BuildRadar(scene, play, r);
-        BuildIndicator(scene, play, r);
+        BuildIndicator(scene, r.Markers, r);
     }
 
     /// <summary>Pictures the radar map can show at once (work area, tracks, roads, water, zones).</summary>
@@ -113,7 +121,10 @@ public static class GameplayUi
     {
         var root = GameUi.Kit.Group(play, "HUDIndicator", GameUi.Top, new Vector2(0f, 184f), new Vector2(200f, 170f), GameUi.Top).SceneObject;
         var arrow = GameUi.Kit.Picture(root, "TargetArrow", GameUi.Top, new Vector2(0f, 50f), new Vector2(92f, 92f), UiArt.Arrow, GameUi.Accent, GameUi.Center);
-        var dist = GameUi.Kit.Label(root, "TargetDistance", string.Empty, GameUi.Top, new Vector2(0f, 104f), new Vector2(200f, 44f), 30f, alignment: TextAlignment.Center, pivot: GameUi.Top);
+        // a dark plate keeps the distance readable over sky, sand or a raised boom
+        var plate = GameUi.Kit.Panel(root, "DistancePlate", GameUi.Top, new Vector2(0f, 106f), new Vector2(150f, 48f), GameUi.Glass.WithAlpha(0.78f), radius: 24f, pivot: GameUi.Top);
+        plate.RaycastTarget = false;
+        var dist = GameUi.Kit.Label(plate.SceneObject, "TargetDistance", string.Empty, GameUi.Center, Vector2.Zero, new Vector2(140f, 44f), 30f, alignment: TextAlignment.Center);
         dist.Bold = true;
         root.AddComponent<HudIndicator>(h =>
         {
@@ -124,8 +135,9 @@ public static class GameplayUi
     }
 
     /// <summary>Empty panels the machines fill with their own controls; the level set-up shows and hides them.</summary>
-    private static void BuildPanels(Scene scene, SceneObject play, GameplayUiRefs r)
+    private static void BuildPanels(Scene scene, GameplayUiRefs r)
     {
+        var play = r.Panels;
         r.DriveControls = GameUi.Kit.FullScreen(play, "DriveControls", active: false).SceneObject;
         r.ExcavatorControls = GameUi.Kit.FullScreen(play, "ExcavatorControls", active: false).SceneObject;
 
@@ -137,29 +149,6 @@ public static class GameplayUi
         r.ExArrowControls = GameUi.Kit.FullScreen(play, "ExArrowControls", active: false).SceneObject;
         r.FrontSlider = GameUi.Kit.FullScreen(play, "FrontSlider", active: false).SceneObject;
         r.CraneControls = GameUi.Kit.FullScreen(play, "CraneControls", active: false).SceneObject;
-        r.CraneTutorial = CraneTutorial(scene, play);
-    }
-
-    private static SceneObject CraneTutorial(Scene scene, SceneObject play)
-    {
-        var card = GameUi.Kit.Card(play, "CraneTutorial", new Vector2(900f, 460f), "CRANE CONTROLS", GameUi.Accent);
-        card.RaycastTarget = false;
-        var o = card.SceneObject;
-        string[] lines =
-        {
-            "Use the arrows to swing the boom left and right",
-            "Raise and lower the hook to lift the load",
-            "Drop each load of sand into the truck",
-        };
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var dot = GameUi.Kit.Panel(o, "Step" + (i + 1), GameUi.TopLeft, new Vector2(70f, 120f + (i * 96f)), new Vector2(64f, 64f), GameUi.Accent, radius: 0f);
-            dot.Shape = ImageShape.Circle;
-            GameUi.Kit.Label(dot.SceneObject, "Number", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), GameUi.Center, Vector2.Zero, new Vector2(60f, 60f), 36f).Bold = true;
-            GameUi.Kit.Label(o, "Hint" + (i + 1), lines[i], GameUi.TopLeft, new Vector2(160f, 120f + (i * 96f)), new Vector2(700f, 64f), 34f, alignment: TextAlignment.Left);
-        }
-
-        o.SetActive(false);
-        return o;
+        GameplayHelpCards.Build(scene, r);
     }
 }

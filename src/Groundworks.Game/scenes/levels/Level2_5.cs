@@ -26,6 +26,9 @@ public static class Level2_5
         Site = static b =>
         {
             Props.Pile(b.Scene, "Pile", b.Decor, new Vector3(-10f, 0f, 10f), 5f, 2.6f, Props.Sand);
+
+            // the truck to fill, its bed on the target, side on to the crane's fixed view
+            LevelDecor.ParkedTruck(b, new Vector3(12f, 0f, 7.1f));
             LevelProps.SandAndRoad(b, new Vector3(0f, 0f, 30f));
         },
     };

@@ -62,7 +62,7 @@ public sealed class LevelBuilder
     /// <summary>Roads laid by <see cref="Road"/>: centre line ends and width, metres.</summary>
     public List<(Vector3 From, Vector3 To, float Width)> Roads { get; } = new();
 
-    /// <summary>The level's own canvas: its bar, counter and help cards.</summary>
+    /// <summary>The level's own canvas, in the HUD layer: its bar and counter.</summary>
     public SceneObject? Canvas { get; private set; }
 
     /// <summary>Features of the scenery the radar map shows besides the work area, roads and zones.</summary>
@@ -226,7 +226,7 @@ public sealed class LevelBuilder
     /// </summary>
     public Tutorial Sign(SceneObject task, Vector3 position, string text, float size = 6f)
     {
-        var sign = TutorialSign.Add(Scene, task, Canvas!, position, new Vector3(size, 3f, size), text);
+        var sign = TutorialSign.Add(Scene, task, Site.HelpColumn?.SceneObject ?? Canvas!, position, new Vector3(size, 3f, size), text);
         var board = Scene.CreateObject("Signboard", sign.SceneObject);
         board.Transform.LocalPosition = new Vector3((size * 0.5f) + 0.6f, 0f, 0f);
         Props.Cylinder(Scene, "Post", board, new Vector3(0f, 1.1f, 0f), 0.08f, 2.2f, Props.Steel);
@@ -318,7 +318,7 @@ public sealed class LevelBuilder
     /// <summary>The level's own strip under the task bar, and the counter bar of the beach level.</summary>
     private void BuildBar()
     {
-        var canvas = GameUi.Kit.Canvas(Scene, "LevelCanvas", 2, Level).SceneObject;
+        var canvas = GameUi.Kit.Canvas(Scene, "LevelCanvas", ScreenLayer.Hud, Level).SceneObject;
         Canvas = canvas;
         var bar = GameUi.Kit.Panel(canvas, "bar", GameUi.Top, new Vector2(0f, 116f), new Vector2(700f, 56f), GameUi.Glass, radius: 28f, pivot: GameUi.Top);
         bar.RaycastTarget = false;

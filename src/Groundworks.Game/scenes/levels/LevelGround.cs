@@ -12,37 +12,22 @@ namespace Groundworks.Game.Scenes;
 public static class LevelGround
 {
     /// <summary>Centre of the site's ground, metres.</summary>
-    public static readonly Vector3 Centre = new(0f, 0f, 20f);
+    public static readonly Vector3 Centre = SiteGround.Centre;
 
     /// <summary>Half the side of the flat, drivable square round <see cref="Centre"/>.</summary>
-    public const float FlatHalf = 205f;
+    public const float FlatHalf = SiteGround.FlatHalf;
 
-    private const float Size = 900f;
-    private const float WorkRadius = 13f;
-    private const float TrackHalfWidth = 3.2f;
-    private const int MaskSize = 256;
+    private const float WorkRadius = SiteGround.WorkRadius;
+    private const float TrackHalfWidth = SiteGround.TrackHalfWidth;
 
-    private static readonly Lazy<(MeshData Full, MeshData Coarse)> s_terrain = new(BuildTerrain);
     private static readonly Lazy<MeshData> s_dash = new(() => MeshBuilder.Box(2.5f, 0.02f, 0.15f));
 
     public static void Build(LevelBuilder b)
     {
         var spots = Spots(b);
-        Vector2 min = spots[0], max = spots[0];
-        foreach (var s in spots)
-        {
-            min = Vector2.Min(min, s);
-            max = Vector2.Max(max, s);
-        }
-
-        min -= new Vector2(WorkRadius + 12f);
-        max += new Vector2(WorkRadius + 12f);
-        var area = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-        var mask = GroundMask.Paint("level ground " + b.Mode + "-" + b.Number, MaskSize, area, (x, z) => SandAt(spots, x, z));
-        var ground = Scenery.Static(b.Scene, "Terrain", b.Decor, s_terrain.Value.Full, GroundMask.GrassAndSand(mask, area), Centre, Vector3.One);
-        var groundRenderer = ground.GetComponent<MeshRenderer>()!;
-        groundRenderer.CastShadows = false;
-        groundRenderer.CoarseMesh = s_terrain.Value.Coarse;
+        var area = SiteGround.AreaOf(spots);
+        SiteGround.Build(b.Scene, b.Decor, spots, "level ground " + b.Mode + "-" + b.Number);
+        Vector2 min = new(area.X, area.Y), max = new(area.X + area.Z, area.Y + area.W);
         foreach (var (from, to, width) in b.Roads)
         {
             Road(b, from, to, width);
@@ -99,31 +84,8 @@ public static class LevelGround
         return new HudRadarShape(kind, (a + b) * 0.5f, new Vector2(width, d.Length()), MathF.Atan2(d.X, d.Y) * (180f / MathF.PI));
     }
 
-    /// <summary>
-    /// How sandy the ground is at (x, z): 1 within the work radius of any spot and along the tracks
-    /// from the first spot (the start) to the others, 0 on the grass, with a ragged soft edge.
-    /// </summary>
-    public static float SandAt(IReadOnlyList<Vector2> spots, float x, float z)
-    {
-        if (spots.Count == 0)
-        {
-            return 0f;
-        }
-
-        var p = new Vector2(x, z);
-        float wobble = (MathF.Sin(x * 0.21f) * 1.6f) + (MathF.Cos(z * 0.17f) * 1.6f) + (MathF.Sin((x + z) * 0.5f) * 0.8f);
-        float best = float.MinValue;
-        for (int i = 0; i < spots.Count; i++)
-        {
-            best = MathF.Max(best, WorkRadius + wobble - Vector2.Distance(p, spots[i]));
-            if (i > 0)
-            {
-                best = MathF.Max(best, TrackHalfWidth + (wobble * 0.3f) - DistanceToSegment(p, spots[0], spots[i]));
-            }
-        }
-
-        return GroundMask.Smooth((best + 1.2f) / 3.6f);
-    }
+    /// <summary>How sandy the level's ground is at (x, z); see <see cref="SiteGround.SandAt"/>.</summary>
+    public static float SandAt(IReadOnlyList<Vector2> spots, float x, float z) => SiteGround.SandAt(spots, x, z);
 
     /// <summary>Where the level's work happens, seen from above: start first, then machines, targets and heaps.</summary>
     public static List<Vector2> Spots(LevelBuilder b)
@@ -197,28 +159,5 @@ public static class LevelGround
             var at = new Vector2(from.X, from.Z) + (dir * s);
             Scenery.Static(b.Scene, "Road Line", road, s_dash.Value, Scenery.Stripe, new Vector3(at.X, 0.045f, at.Y), Vector3.One, yaw + 90f);
         }
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float len2 = ab.LengthSquared();
-        float t = len2 <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
-    }
-
-    /// <summary>Flat across the drivable square, rolling hills beyond it out to the horizon.</summary>
-    private static (MeshData, MeshData) BuildTerrain()
-    {
-        var map = new HeightMap(121, 121, Size, Size);
-        map.Fill((x, z) =>
-        {
-            float edge = MathF.Max(MathF.Abs(x), MathF.Abs(z));
-            float rise = GroundMask.Smooth((edge - FlatHalf) / 70f);
-            float hills = 5f + (MathF.Sin(x * 0.021f) * MathF.Cos(z * 0.018f) * 6f) + (MathF.Sin((x * 0.009f) + (z * 0.013f)) * 4f);
-            return rise * MathF.Max(0f, hills) * (1f + ((edge - FlatHalf) / 200f));
-        });
-        // the low preset's ground: the flat site is the same, the far hills a little plainer
-        return (MeshBuilder.HeightField(map, uvPerMetre: 0.125f, "Level Terrain"), MeshBuilder.HeightField(map.Thinned(4), uvPerMetre: 0.125f, "Level Terrain (coarse)"));
     }
 }

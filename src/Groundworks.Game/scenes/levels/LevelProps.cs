@@ -72,19 +72,29 @@ public static class LevelProps
         dummy.SetActive(false);
         b.Lvm.DummyHouse = dummy;
 
+        // the house stands at its clip's first pose until the build: walls a course high on the
+        // foundation, the roof shrunk to nothing where it will drop from (it used to hang in the sky)
         var house = b.Scene.CreateObject("house", b.Decor);
         house.Transform.LocalPosition = position;
-        var walls = Props.Box(b.Scene, "Walls", house, new Vector3(0f, 0f, 0f), new Vector3(7.6f, 3.4f, 6.6f), Props.Brick);
-        var roof = Props.Box(b.Scene, "Roof", house, new Vector3(0f, 12f, 0f), new Vector3(8.4f, 0.9f, 7.4f), Props.Roof);
+        const float floor = 0.3f, wallHeight = 3.4f, flat = 0.02f;
+        var wallsLow = new Vector3(0f, floor + (wallHeight * flat * 0.5f), 0f);
+        var wallsUp = new Vector3(0f, floor + (wallHeight * 0.5f), 0f);
+        var roofHigh = new Vector3(0f, 12f, 0f);
+        var roofOn = new Vector3(0f, floor + wallHeight + 0.45f, 0f);
+        var walls = Props.Box(b.Scene, "Walls", house, wallsLow, new Vector3(7.6f, wallHeight, 6.6f), Props.Brick);
+        walls.Transform.LocalScale = new Vector3(1f, flat, 1f);
+        var roof = Props.Box(b.Scene, "Roof", house, roofHigh, new Vector3(8.4f, 0.9f, 7.4f), Props.Roof);
+        roof.Transform.LocalScale = new Vector3(0.001f);
         var anim = b.Animated(house);
         var clip = new AnimationClip("Scene");
         clip.Track(walls.Transform)
-            .Key(new AnimationKey(0f, new Vector3(0f, 0f, 0f), Vector3.Zero, new Vector3(1f, 0.02f, 1f)))
-            .Key(new AnimationKey(1.6f, new Vector3(0f, 1.7f, 0f), Vector3.Zero, Vector3.One));
+            .Key(new AnimationKey(0f, wallsLow, Vector3.Zero, new Vector3(1f, flat, 1f)))
+            .Key(new AnimationKey(1.6f, wallsUp, Vector3.Zero, Vector3.One));
         clip.Track(roof.Transform)
-            .Key(AnimationKey.At(0f, new Vector3(0f, 12f, 0f)))
-            .Key(AnimationKey.At(1.6f, new Vector3(0f, 12f, 0f)))
-            .Key(AnimationKey.At(2.2f, new Vector3(0f, 3.85f, 0f)));
+            .Key(new AnimationKey(0f, roofHigh, Vector3.Zero, new Vector3(0.001f)))
+            .Key(new AnimationKey(1.5f, roofHigh, Vector3.Zero, new Vector3(0.001f)))
+            .Key(new AnimationKey(1.6f, roofHigh, Vector3.Zero, Vector3.One))
+            .Key(new AnimationKey(2.2f, roofOn, Vector3.Zero, Vector3.One));
         anim.AddClip(clip);
         b.Lvm.house = house;
 

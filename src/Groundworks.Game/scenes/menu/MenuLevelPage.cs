@@ -28,7 +28,6 @@ public static class MenuLevelPage
         // button and the coins even at 5:4: a long mode name shrinks the line instead
         r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
         Between(r.LevelTitle.Rect, 88f, 96f);
-        r.LevelTitle.MinFontSize = 40f;
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
         var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one  ·  beat its par time for three stars", GameUi.Top, new Vector2(0f, 186f),
             new Vector2(1000f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);

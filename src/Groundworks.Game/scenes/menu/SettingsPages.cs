@@ -119,7 +119,7 @@ public static class SettingsPages
         screen.focusPause.OnValueChanged.AddListener(on => PlayerSettings.SetPauseOnFocusLoss(engine, on));
         screen.onScreenControls = SettingsRows.Stepper(SettingsRows.Row(list, "OnScreenControlsRow", "ON-SCREEN CONTROLS", "The touch panels in a level"), "OnScreenControlsStepper",
             new[] { "AUTOMATIC", "ALWAYS", "NEVER" });
-        screen.onScreenControls.OnValueChanged.AddListener(i => PlayerSettings.SetOnScreenControls(engine, PlayerSettings.OnScreenControlsChoices[i]));
+        screen.onScreenControls.OnValueChanged.AddListener(i => GamePrefs.SetOnScreenControls(engine, PlayerSettings.OnScreenControlsChoices[i]));
         var ads = SettingsRows.Row(list, "AdsRow", "ADS", "Whether ads may use your play data");
         GameUi.Kit.Button(ads, "AdPrivacyButton", "PERSONALISED OR NOT", SettingsRows.ControlAnchor, SettingsRows.ControlPosition, new Vector2(SettingsRows.ControlWidth, SettingsRows.ControlHeight),
             MenuStyle.OffFace, fontSize: 30f, pivot: new Vector2(1f, 0.5f), onClick: static () => Menus_Script_Handler.msh?.adPrivacyButton());

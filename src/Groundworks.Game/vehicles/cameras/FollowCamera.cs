@@ -70,11 +70,14 @@ public sealed partial class FollowCamera : Component
     {
         target = vehicle;
         _snap = true;
+        BeginOpening();
     }
 
     /// <summary>The camera button: step to the next view, wrapping after the cab view.</summary>
     public void NextView()
     {
+        // the player picked a view: the opening shot is over at once
+        _opening = 0f;
         view = (FollowView)(((int)view + 1) % 4);
         if (view == FollowView.Orbit)
         {
@@ -120,6 +123,7 @@ public sealed partial class FollowCamera : Component
         }
 
         ViewPose(framing, out var pos, out var rot);
+        BlendOpening(dt, ref pos, ref rot);
         if (_snap)
         {
             pivot.LocalPosition = pos;

@@ -41,7 +41,7 @@ public sealed class AnalyticsKillTests : IDisposable
             {
                 relaunch.MarkReady();
                 relaunch.LogEvent("relaunch");
-                Assert.True(relaunch.Flush(TimeSpan.FromSeconds(10)));
+                Assert.True(relaunch.Flush(TimeSpan.FromSeconds(RealTime.Cap)));
             }
 
             events += Check(run, printed);

@@ -8,7 +8,7 @@ namespace Groundworks.Game.Tests.Ads.Services;
 public sealed class AnalyticsSinkTests : IDisposable
 {
     private const string Install = "0123456789abcdef0123456789abcdef";
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(RealTime.Cap);
 
     private readonly ServiceFolder _dir = new();
 

@@ -17,7 +17,8 @@ public sealed class AnalyticsUploadTests : IDisposable
         UploadBatchSize = batch,
         UploadInterval = TimeSpan.FromMilliseconds(50),
         UploadMaxBackoff = TimeSpan.FromMilliseconds(200),
-        UploadTimeout = timeout ?? TimeSpan.FromSeconds(5),
+        // a time-out only where the test is about one: under load a loopback answer can take seconds, and a batch timed out is sent twice
+        UploadTimeout = timeout ?? TimeSpan.FromSeconds(RealTime.Cap),
         UploadQueueCapacity = queue,
     });
 
@@ -28,18 +29,12 @@ public sealed class AnalyticsUploadTests : IDisposable
             Assert.Equal(AnalyticsResult.Logged, sink.LogEvent("upload", "n", i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
-        Assert.True(sink.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(RealTime.Cap)));
     }
 
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        for (int i = 0; i < 400 && !condition(); i++)
-        {
-            Thread.Sleep(50);
-        }
-
-        Assert.True(condition(), what);
-    }
+    // the uploader runs on the thread pool; the cap only ends a run that went wrong
+    private static void WaitFor(Func<bool> condition, string what) =>
+        Assert.True(SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(RealTime.Cap)), what);
 
     private static string Bodies(LoopbackServer server) => string.Concat(server.Received.Select(r => Encoding.UTF8.GetString(r.Body)));
 
@@ -70,11 +65,14 @@ public sealed class AnalyticsUploadTests : IDisposable
     public void A_failing_upload_is_retried_until_it_goes_through_with_one_line_each_way(string failure)
     {
         int calls = 0;
+
+        // a slow server never answers the first two; a later attempt that times out on a loaded machine is only one more retry
+        var never = new TaskCompletionSource();
         using var server = new LoopbackServer(_ => Interlocked.Increment(ref calls) <= 2
-            ? failure == "slow" ? new LoopbackReply { Status = 204, Delay = TimeSpan.FromSeconds(2) } : new LoopbackReply { Status = int.Parse(failure, System.Globalization.CultureInfo.InvariantCulture) }
+            ? failure == "slow" ? new LoopbackReply { Status = 204, Gate = never.Task } : new LoopbackReply { Status = int.Parse(failure, System.Globalization.CultureInfo.InvariantCulture) }
             : new LoopbackReply { Status = 200 });
         using var log = Log.Capture();
-        using var sink = Sink(batch: 50, timeout: failure == "slow" ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(20));
+        using var sink = Sink(batch: 50, timeout: failure == "slow" ? TimeSpan.FromSeconds(1) : null);
         sink.MarkReady();
         sink.SetUploadAddress(server.Url("/collect"));
         LogNumbered(sink, 5);

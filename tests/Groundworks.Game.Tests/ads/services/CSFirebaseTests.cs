@@ -54,9 +54,10 @@ public sealed class CSFirebaseTests : IDisposable
     {
         const string document = "{ \"SDK_adTimerInter\": 45, \"SDKEnableLogs\": true }";
         File.WriteAllText(_dir.File("remote.json"), document);
+        var never = new TaskCompletionSource();
         using var server = new LoopbackServer(_ => kind switch
         {
-            "slow" => new LoopbackReply { Body = Encoding.UTF8.GetBytes(document), Delay = TimeSpan.FromSeconds(3) },
+            "slow" => new LoopbackReply { Body = Encoding.UTF8.GetBytes(document), Gate = never.Task },
             "500" => new LoopbackReply { Status = 500, Body = "oops"u8.ToArray() },
             "garbage" => LoopbackReply.Json("{ this is not json"),
             "100 MB" => new LoopbackReply { StreamBytes = 100L * 1024 * 1024 },
@@ -71,7 +72,7 @@ public sealed class CSFirebaseTests : IDisposable
         };
 
         using var log = Log.Capture();
-        using var rig = new ServicesRig(_dir, source, timeout: TimeSpan.FromSeconds(kind == "slow" ? 0.5 : 10));
+        using var rig = new ServicesRig(_dir, source, timeout: kind == "slow" ? TimeSpan.FromSeconds(0.5) : null);
         rig.ReachMenu();
         Assert.Equal(adTimer, rig.Layer.adTimerInter);
         Assert.Equal(1, log.Count(phrase));

@@ -27,6 +27,9 @@ public sealed class GameAnalyticsTests : IDisposable
         GameSetup.Begin(host.Engine, options);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.Active?.Name == "Menu" && CSUtility.Existing is { AdsSDKInitialized: true }, 10), "no menu");
         Assert.IsType<CSFirebase>(CSUtility.Existing!.Services);
+
+        // the icons' pictures are painted on another thread; the icons show once they are all in
+        Assert.True(RealTime.Until(host, () => CSUtility.Existing is { IconCreativesLoading: false } u && u.IconCPFinalData.Count > 0), "no icon pictures");
         host.RunFor(1);
         Assert.True(UiTestDriver.Click(host, "ModeCard0"));
         Assert.True(host.RunUntil(() => host.Engine.Find("HouseAd") is not null, 3), "no interstitial");

@@ -14,11 +14,11 @@ public sealed class ImageDownloaderTests : IDisposable
 
     private string PictureCache => Path.Combine(_dir.Cache, "cp");
 
-    // only the slow cases get a short time-out: a busy test machine must not make a good answer late
+    // only the slow cases get a short time-out (long enough for the request to reach the server on a busy machine): a good answer must never be late
     private ImageDownloader Downloader(bool cache = true, bool shortTimeout = false) => new(new ImageDownloadOptions
     {
         CacheDir = cache ? PictureCache : null,
-        Timeout = shortTimeout ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(20),
+        Timeout = shortTimeout ? TimeSpan.FromSeconds(2) : TimeSpan.FromSeconds(RealTime.Cap),
         MaxBytes = 256 * 1024,
         Time = _time,
     });
@@ -57,8 +57,8 @@ public sealed class ImageDownloaderTests : IDisposable
         { "loopback:huge picture", "10000x10000 pixels, more than 4096 a side" },
         { "loopback:100 MB", "is larger than 262144 bytes" },
         { "loopback:100 MB unannounced", "is larger than 262144 bytes" },
-        { "loopback:slow", "no complete answer within 0.4 s" },
-        { "loopback:trickling", "no complete answer within 0.4 s" },
+        { "loopback:slow", "no complete answer within 2 s" },
+        { "loopback:trickling", "no complete answer within 2 s" },
         { "loopback:404", "answered 404" },
         { "loopback:redirect to a file", "which is not followed" },
         { "loopback:redirect to plain http", "which is not followed" },
@@ -142,9 +142,14 @@ public sealed class ImageDownloaderTests : IDisposable
     [Fact]
     public async Task The_same_address_asked_for_twice_at_once_is_fetched_once()
     {
-        using var server = new LoopbackServer(_ => new LoopbackReply { Body = Pictures.Png1x1, Delay = TimeSpan.FromMilliseconds(150) });
+        // the answer waits until both have asked, so the second always finds the first on its way
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(_ => new LoopbackReply { Body = Pictures.Png1x1, Gate = answer.Task });
         using var downloader = Downloader(cache: false);
-        var both = await Task.WhenAll(downloader.DownloadAsync(server.Url("/p.png")), downloader.DownloadAsync(server.Url("/p.png")));
+        var first = downloader.DownloadAsync(server.Url("/p.png"));
+        var second = downloader.DownloadAsync(server.Url("/p.png"));
+        answer.SetResult();
+        var both = await Task.WhenAll(first, second);
         Assert.All(both, d => Assert.True(d.Ok));
         Assert.Equal(1, server.Requests);
 
@@ -165,15 +170,13 @@ public sealed class ImageDownloaderTests : IDisposable
 
         File.SetLastWriteTimeUtc(recent, (Start - TimeSpan.FromDays(3)).UtcDateTime);
         using var downloader = Downloader();
-        for (int i = 0; i < 500 && File.Exists(old); i++)
-        {
-            Thread.Sleep(20);
-        }
-
-        Assert.False(File.Exists(old));
+        Assert.True(SpinWait.SpinUntil(() => !File.Exists(old), TimeSpan.FromSeconds(RealTime.Cap)), "the old picture was never pruned");
         Assert.True(File.Exists(recent));
         Assert.True(File.Exists(other)); // only the downloader's own files
     }
+
+    // a slow server never answers: the time-out is what ends the download, however loaded the machine
+    private static readonly Task Never = new TaskCompletionSource().Task;
 
     private static LoopbackReply Answer(string kind) => kind switch
     {
@@ -182,8 +185,8 @@ public sealed class ImageDownloaderTests : IDisposable
         "huge picture" => LoopbackReply.Bytes(Pictures.PngHeader(10000, 10000), "image/png"),
         "100 MB" => new LoopbackReply { StreamBytes = 100L * 1024 * 1024, ContentType = "image/png" },
         "100 MB unannounced" => new LoopbackReply { StreamBytes = 100L * 1024 * 1024, SendLength = false, ContentType = "image/png" },
-        "slow" => new LoopbackReply { Body = Pictures.Png1x1, Delay = TimeSpan.FromSeconds(3) },
-        "trickling" => new LoopbackReply { Body = Pictures.Png1x1, Trickle = TimeSpan.FromMilliseconds(50) },
+        "slow" => new LoopbackReply { Body = Pictures.Png1x1, Gate = Never },
+        "trickling" => new LoopbackReply { Body = Pictures.Png1x1, Trickle = TimeSpan.FromMilliseconds(100) },
         "404" => new LoopbackReply { Status = 404, Body = Pictures.Html },
         "redirect to a file" => new LoopbackReply { Status = 302, Location = "file:///etc/passwd" },
         "redirect to plain http" => new LoopbackReply { Status = 301, Location = "http://cdn.example.test/promo.png" },

@@ -11,6 +11,13 @@ public sealed class LoopbackReply
 
     public string ContentType { get; init; } = "application/json";
 
+    /// <summary>
+    /// Send nothing until this completes: the test releases the answer when it has checked what
+    /// it means to check meanwhile, however slow the machine. A gate never released holds the
+    /// answer until the server stops (a server that never answers).
+    /// </summary>
+    public Task? Gate { get; init; }
+
     /// <summary>Wait this long before sending anything.</summary>
     public TimeSpan Delay { get; init; }
 

@@ -12,6 +12,8 @@ namespace Groundworks.Game.Tests.Ads.Services;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
+    private static readonly ConcurrentBag<Socket> HeldPorts = new();
+
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<LoopbackRequest, LoopbackReply> _handler;
@@ -34,13 +36,16 @@ public sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture) + path;
 
-    /// <summary>An address where nothing listens: connections are refused.</summary>
+    /// <summary>
+    /// An address where nothing listens: connections are refused. The port stays bound (without
+    /// listening) for the rest of the run, so no other test's server can be given it meanwhile.
+    /// </summary>
     public static string DeadUrl(string path)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        HeldPorts.Add(socket);
+        int port = ((IPEndPoint)socket.LocalEndPoint!).Port;
         return "http://127.0.0.1:" + port.ToString(CultureInfo.InvariantCulture) + path;
     }
 
@@ -136,6 +141,11 @@ public sealed class LoopbackServer : IDisposable
 
     private async Task Send(NetworkStream stream, LoopbackReply reply)
     {
+        if (reply.Gate is { } gate)
+        {
+            await gate.WaitAsync(_stop.Token);
+        }
+
         if (reply.Delay > TimeSpan.Zero)
         {
             await Task.Delay(reply.Delay, _stop.Token);

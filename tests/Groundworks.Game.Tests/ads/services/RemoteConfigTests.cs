@@ -40,7 +40,7 @@ public sealed class RemoteConfigTests : IDisposable
         Source = RemoteConfigSource.Parse(source),
         CacheDir = _dir.Cache,
         Time = _time,
-        Timeout = timeout ?? TimeSpan.FromSeconds(5),
+        Timeout = timeout ?? TimeSpan.FromSeconds(RealTime.Cap),
     });
 
     [Fact]
@@ -271,18 +271,20 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public async Task Fetches_asked_for_together_make_one_request()
     {
-        using var server = new LoopbackServer(_ => new LoopbackReply { Body = "{}"u8.ToArray(), Delay = TimeSpan.FromMilliseconds(200) });
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(_ => new LoopbackReply { Body = "{}"u8.ToArray(), Gate = answer.Task });
         using var config = Client(server.Url("/c"));
         var a = config.FetchAsync(TwelveHours);
         var b = config.FetchAsync(TwelveHours);
         Assert.Same(a, b);
+        answer.SetResult();
         Assert.Equal(RemoteFetchStatus.Fetched, await a);
         Assert.Equal(1, server.Requests);
     }
 
     // only the slow cases get a short time-out: a busy test machine must not make a good answer late
     private static TimeSpan ShortFor(string kind) =>
-        kind is "slow" or "trickling" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(20);
+        kind is "slow" or "trickling" ? TimeSpan.FromMilliseconds(400) : TimeSpan.FromSeconds(RealTime.Cap);
 
     private string BadSource(string kind, LoopbackServer server) => kind switch
     {
@@ -300,9 +302,12 @@ public sealed class RemoteConfigTests : IDisposable
         return path;
     }
 
+    // a slow source never answers: the time-out is what ends its fetch, however loaded the machine
+    private static readonly Task Never = new TaskCompletionSource().Task;
+
     private static LoopbackReply Bad(string kind) => kind switch
     {
-        "slow" => new LoopbackReply { Body = "{}"u8.ToArray(), Delay = TimeSpan.FromSeconds(3) },
+        "slow" => new LoopbackReply { Body = "{}"u8.ToArray(), Gate = Never },
         "trickling" => new LoopbackReply { Body = "{\"SDKCrossPromoCount\": 9}"u8.ToArray(), Trickle = TimeSpan.FromMilliseconds(100) },
         "500" => new LoopbackReply { Status = 500, Body = "{\"SDKCrossPromoCount\": 9}"u8.ToArray() },
         "garbage" => LoopbackReply.Bytes("<html><body>Welcome to nginx!</body></html>"u8.ToArray(), "text/html"),

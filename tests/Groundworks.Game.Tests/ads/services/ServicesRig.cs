@@ -25,7 +25,7 @@ internal sealed class ServicesRig : IDisposable
             Source = RemoteConfigSource.Parse(source),
             CacheDir = dir.Cache,
             Time = time ?? TimeProvider.System,
-            Timeout = timeout ?? TimeSpan.FromSeconds(10),
+            Timeout = timeout ?? TimeSpan.FromSeconds(RealTime.Cap),
         });
         Sink = analytics
             ? new JsonlAnalyticsSink(new AnalyticsOptions { FilePath = dir.Analytics, InstallId = InstallId, UploadInterval = TimeSpan.FromMilliseconds(50) })
@@ -45,16 +45,16 @@ internal sealed class ServicesRig : IDisposable
     public CSUtility Layer => Ads.Layer;
 
     /// <summary>Frames until <paramref name="condition"/>, for at most <paramref name="realSeconds"/> of real time.</summary>
-    public bool Until(Func<bool> condition, double realSeconds = 15) => Ads.RunUntilReal(condition, realSeconds);
+    public bool Until(Func<bool> condition, double realSeconds = RealTime.Cap) => Ads.RunUntilReal(condition, realSeconds);
 
     /// <summary>Until the splash has handed over to the menu.</summary>
-    public void ReachMenu(double realSeconds = 15) =>
+    public void ReachMenu(double realSeconds = RealTime.Cap) =>
         Assert.True(Until(() => Ads.SceneName == AdsRig.MenuName, realSeconds), "the splash was never left");
 
     /// <summary>The names of the events in the analytics file, once everything logged so far is written.</summary>
     public string[] WrittenEvents()
     {
-        Assert.True(Sink!.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(Sink!.Flush(TimeSpan.FromSeconds(RealTime.Cap)));
         if (!File.Exists(_analyticsPath))
         {
             return Array.Empty<string>();

@@ -127,13 +127,16 @@ public sealed class ExcavatorPanelTests : IClassFixture<PanelLevel>
     [Fact]
     public void Control_hint_lists_the_bound_keys_and_follows_a_rebinding()
     {
+        _game.Enter();
         var hint = _game.Engine.FindObjectOfType<ControlHint>()!;
         Assert.True(hint.Shown);
-        Assert.Contains("Swing J L", hint.label!.Text, StringComparison.Ordinal);
-        Assert.Contains("Tilt 1 2", hint.label.Text, StringComparison.Ordinal);
+        hint.Refresh();
+        string words = hint.label!.Text.Replace('\u00A0', ' ');
+        Assert.Contains(hint.Wide ? "Swing: J and L" : "Arm: J L I K", words, StringComparison.Ordinal);
+        Assert.Contains(hint.Wide ? "Tilt: 1 and 2" : "Tilt: 1 2", words, StringComparison.Ordinal);
         hint.router!.bindings.Rebind(ArmControls.SwingLeft, "Q", "Pad.DPadLeft");
         hint.Refresh();
-        Assert.Contains("Swing Q L", hint.label.Text, StringComparison.Ordinal);
+        Assert.Contains(hint.Wide ? "Swing: Q and L" : "Arm: Q L I K", hint.label.Text.Replace('\u00A0', ' '), StringComparison.Ordinal);
         hint.Toggle();
         Assert.False(hint.Shown);
         hint.router.bindings.Rebind(ArmControls.SwingLeft, "J", "Pad.DPadLeft");

@@ -216,7 +216,7 @@ public sealed class LevelRecordsTests
             PlayerSettings.SetFullScreen(f.Engine, true);
             PlayerSettings.SetVSync(f.Engine, true);
             PlayerSettings.SetFrameRateCap(f.Engine, 120);
-            PlayerSettings.SetOnScreenControls(f.Engine, "never");
+            GamePrefs.SetOnScreenControls(f.Engine, OnScreenControls.Never);
             var table = ControlSettings.Load(f.Engine);
             table.Rebind(ControlBindings.Gas, "T");
             ControlSettings.Save(f.Engine, table);

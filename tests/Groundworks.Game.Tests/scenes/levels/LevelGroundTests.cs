@@ -52,6 +52,22 @@ public sealed class LevelGroundTests
             Assert.True(mask.GetPixel(0, k).R < 0.02f && mask.GetPixel(mask.Width - 1, k).R < 0.02f, where + " edge");
         }
 
+        // fine and soft: a third of a metre a texel (unless the site is too big for the largest mask), no hard steps
+        var area = ground.BlendMaskArea;
+        float texel = MathF.Max(area.Z / mask.Width, area.W / mask.Height);
+        Assert.True(texel <= SiteGround.TexelMetres + 0.001f || mask.Width == SiteGround.MaxMask, where + ": " + texel + " m a texel");
+        float step = 0f;
+        for (int y = 1; y < mask.Height; y++)
+        {
+            for (int x = 1; x < mask.Width; x++)
+            {
+                float k = mask.GetPixel(x, y).R;
+                step = MathF.Max(step, MathF.Max(MathF.Abs(k - mask.GetPixel(x - 1, y).R), MathF.Abs(k - mask.GetPixel(x, y - 1).R)));
+            }
+        }
+
+        Assert.True(step < 0.35f, where + ": the sand edge jumps by " + step + " from one texel to the next");
+
         var targets = new List<NavTarget>();
         level.GetComponentsInChildren(targets, includeInactive: true);
         var places = targets.Select(t => t.Transform.Position).Append(f.Lvm.spawnPos!.Position);

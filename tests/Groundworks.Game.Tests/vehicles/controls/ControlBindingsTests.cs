@@ -25,8 +25,10 @@ public class ControlBindingsTests
     public void Damaged_stored_text_keeps_every_default_it_cannot_read(string text)
     {
         using var capture = Log.Capture();
-        var b = ControlBindings.Parse(text);
+
+        // the defaults first: a test running alongside may define more actions (the excavator's arm) meanwhile, and every one defined by then is in the parsed table too
         var defaults = new ControlBindings();
+        var b = ControlBindings.Parse(text);
         foreach (string action in defaults.Actions)
         {
             if (action != ControlBindings.Gas)
