@@ -13,6 +13,15 @@ public static class GameSetup
 
     public static void Install(GameEngine engine, GameOptions options)
     {
+        // what the splash shows and what its scene builds go first, so the pool threads paint
+        // them before the sounds and textures, which the menu and the levels want later
+        Ads.Local.Art.SplashArt.WarmUp();
+        UiArt.WarmUp();
+
+        // the catalogue's first use builds every level's entry (much of it the JIT's work) and the
+        // house ads read it while the splash scene is made: build it beside the window's opening
+        ThreadPool.QueueUserWorkItem(static _ => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(LevelCatalogue).TypeHandle));
+
         // the sounds and textures take a few hundred milliseconds to make: start them now, beside the first scenes
         Assets.Sounds.SoundBank.WarmUp();
         Assets.Textures.GameTextures.WarmUp();

@@ -11,7 +11,7 @@ internal sealed class SdkThread
 {
     private readonly object _gate = new();
     private readonly Queue<Action> _queue = new();
-    private bool _draining;
+    private volatile bool _draining;
 
     public void Post(Action callback)
     {
@@ -33,6 +33,13 @@ internal sealed class SdkThread
     /// <summary>Blocks until every posted callback has run; false if that took longer than <paramref name="timeout"/>.</summary>
     public bool WaitIdle(TimeSpan timeout)
     {
+        // the overlay asks twice a frame and the queue is nearly always empty: answer without
+        // the lock or the clock then (a post from this thread set the flag before it returned)
+        if (!_draining)
+        {
+            return true;
+        }
+
         long end = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         lock (_gate)
         {

@@ -8,18 +8,27 @@ namespace Groundworks.Game.Scenes;
 /// <summary>Pictures for the interface drawn at start (arrow, star), antialiased by supersampling.</summary>
 public static class UiArt
 {
-    private static Texture2DData? _arrow;
-    private static Texture2DData? _star;
-    private static Texture2DData? _starOutline;
+    // painted on a pool thread at start (see WarmUp), so each is made once whoever asks first
+    private static readonly Lazy<Texture2DData> ArrowArt = new(() => Draw("hud-arrow", 96, InArrow), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2DData> StarArt = new(() => Draw("star", 128, InStar), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2DData> StarOutlineArt = new(() => Draw("star-outline", 128, static p => InStar(p) && !InStar(p / 0.74f)), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>A white arrow pointing up, to be tinted and turned.</summary>
-    public static Texture2DData Arrow => _arrow ??= Draw("hud-arrow", 96, InArrow);
+    public static Texture2DData Arrow => ArrowArt.Value;
 
     /// <summary>A white five-pointed star.</summary>
-    public static Texture2DData Star => _star ??= Draw("star", 128, InStar);
+    public static Texture2DData Star => StarArt.Value;
 
     /// <summary>The same star as an outline: an empty star, to be filled by <see cref="Star"/>.</summary>
-    public static Texture2DData StarOutline => _starOutline ??= Draw("star-outline", 128, static p => InStar(p) && !InStar(p / 0.74f));
+    public static Texture2DData StarOutline => StarOutlineArt.Value;
+
+    /// <summary>Paints the three on a pool thread: the ads layer's rating dialog wants the stars while the splash is being built.</summary>
+    public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+        _ = StarArt.Value;
+        _ = StarOutlineArt.Value;
+        _ = ArrowArt.Value;
+    });
 
     private static bool InArrow(Vector2 p)
     {

@@ -8,22 +8,65 @@ namespace Groundworks.Game.Ads.Local.Art;
 /// (1920 × 700 for a full page) and painted, antialiased, into a picture that shows one view of
 /// that space, so one drawing makes the page picture, the rectangle's and the banner's thumbnail.
 /// Edge pixels are supersampled 4 × 4; pixels wholly inside or outside a shape take one sample.
+/// <see cref="Paint"/> runs the drawing once per band of rows into a float buffer of one band
+/// only: every pixel sees the same operations in the same order as a whole-picture canvas would
+/// give it, so the picture is the same while the working memory is a band's, not a 12 MB picture's.
 /// </summary>
 internal sealed class ArtCanvas
 {
+    /// <summary>Rows painted at a time: 1440 × 32 floats of RGBA is under 1 MB.</summary>
+    public const int BandRows = 32;
+
     private const int Sub = 4;
 
     private readonly float[] _rgba;
     private readonly float _scale;
     private readonly Vector2 _origin;
+    private int _row0;
+    private int _row1;
 
-    public ArtCanvas(int width, int height, Vector2 viewOrigin, float viewWidth)
+    private ArtCanvas(int width, int height, Vector2 viewOrigin, float viewWidth, int bandRows)
     {
         Width = width;
         Height = height;
-        _rgba = new float[width * height * 4];
+        _rgba = new float[width * Math.Clamp(bandRows, 1, height) * 4];
         _origin = viewOrigin;
         _scale = width / viewWidth;
+    }
+
+    /// <summary>
+    /// Paints <paramref name="draw"/> into a <paramref name="width"/> × <paramref name="height"/>
+    /// picture showing the design space from <paramref name="viewOrigin"/>, <paramref name="viewWidth"/>
+    /// wide, with rounded corners of <paramref name="cornerRadius"/> pixels cut into its alpha.
+    /// <paramref name="draw"/> is called once per band and must draw the same thing each time; with
+    /// <paramref name="sideBySide"/> the bands are painted on several threads at once.
+    /// </summary>
+    public static Texture2DData Paint(string name, int width, int height, Vector2 viewOrigin, float viewWidth, Action<ArtCanvas> draw, float cornerRadius = 0f, int bandRows = BandRows, bool sideBySide = false)
+    {
+        var tex = new Texture2DData(name, width, height) { Repeat = false };
+        int rows = Math.Clamp(bandRows, 1, height);
+        int bands = (height + rows - 1) / rows;
+        if (!sideBySide)
+        {
+            var canvas = new ArtCanvas(width, height, viewOrigin, viewWidth, rows);
+            for (int band = 0; band < bands; band++)
+            {
+                canvas.PaintBand(band, rows, draw, tex, cornerRadius);
+            }
+        }
+        else
+        {
+            // bands share nothing but the picture's bytes, each its own rows
+            Parallel.For(
+                0,
+                bands,
+                () => new ArtCanvas(width, height, viewOrigin, viewWidth, rows),
+                (band, _, canvas) => canvas.PaintBand(band, rows, draw, tex, cornerRadius),
+                static _ => { });
+        }
+
+        tex.MarkChanged();
+        return tex;
     }
 
     public int Width { get; }
@@ -36,7 +79,7 @@ internal sealed class ArtCanvas
     /// <summary>A top-to-bottom gradient over the design rows <paramref name="y0"/> to <paramref name="y1"/> (full width).</summary>
     public void VerticalGradient(float y0, float y1, Color top, Color bottom)
     {
-        int py0 = Math.Max(0, (int)MathF.Floor(((y0 - _origin.Y) * _scale))), py1 = Math.Min(Height, (int)MathF.Ceiling((y1 - _origin.Y) * _scale));
+        int py0 = Math.Max(_row0, (int)MathF.Floor(((y0 - _origin.Y) * _scale))), py1 = Math.Min(_row1, (int)MathF.Ceiling((y1 - _origin.Y) * _scale));
         for (int py = py0; py < py1; py++)
         {
             float y = _origin.Y + ((py + 0.5f) / _scale);
@@ -111,7 +154,7 @@ internal sealed class ArtCanvas
     /// <summary>Darkens towards the picture's edges, the way a lens does.</summary>
     public void Vignette(float strength)
     {
-        for (int py = 0; py < Height; py++)
+        for (int py = _row0; py < _row1; py++)
         {
             for (int px = 0; px < Width; px++)
             {
@@ -122,25 +165,31 @@ internal sealed class ArtCanvas
         }
     }
 
-    /// <summary>The painted picture, with rounded corners of <paramref name="cornerRadius"/> pixels cut into its alpha.</summary>
-    public Texture2DData ToTexture(string name, float cornerRadius = 0f)
+    private ArtCanvas PaintBand(int band, int rows, Action<ArtCanvas> draw, Texture2DData tex, float cornerRadius)
     {
-        var tex = new Texture2DData(name, Width, Height) { Repeat = false };
-        for (int py = 0; py < Height; py++)
+        _row0 = band * rows;
+        _row1 = Math.Min(Height, _row0 + rows);
+        Array.Clear(_rgba);
+        draw(this);
+        CopyBand(tex, cornerRadius);
+        return this;
+    }
+
+    // the band's rows into the picture's bytes
+    private void CopyBand(Texture2DData tex, float cornerRadius)
+    {
+        for (int py = _row0; py < _row1; py++)
         {
             for (int px = 0; px < Width; px++)
             {
-                int i = ((py * Width) + px) * 4;
+                int i = (((py - _row0) * Width) + px) * 4, o = ((py * Width) + px) * 4;
                 float corner = cornerRadius > 0f ? CornerCoverage(px + 0.5f, py + 0.5f, cornerRadius) : 1f;
-                tex.Pixels[i] = Color.ToByte(_rgba[i]);
-                tex.Pixels[i + 1] = Color.ToByte(_rgba[i + 1]);
-                tex.Pixels[i + 2] = Color.ToByte(_rgba[i + 2]);
-                tex.Pixels[i + 3] = Color.ToByte(_rgba[i + 3] * corner);
+                tex.Pixels[o] = Color.ToByte(_rgba[i]);
+                tex.Pixels[o + 1] = Color.ToByte(_rgba[i + 1]);
+                tex.Pixels[o + 2] = Color.ToByte(_rgba[i + 2]);
+                tex.Pixels[o + 3] = Color.ToByte(_rgba[i + 3] * corner);
             }
         }
-
-        tex.MarkChanged();
-        return tex;
     }
 
     private float CornerCoverage(float x, float y, float r)
@@ -194,9 +243,9 @@ internal sealed class ArtCanvas
     private void Bounds(Vector2 min, Vector2 max, out int x0, out int y0, out int x1, out int y1)
     {
         x0 = Math.Max(0, (int)MathF.Floor((min.X - _origin.X) * _scale) - 1);
-        y0 = Math.Max(0, (int)MathF.Floor((min.Y - _origin.Y) * _scale) - 1);
+        y0 = Math.Max(_row0, (int)MathF.Floor((min.Y - _origin.Y) * _scale) - 1);
         x1 = Math.Min(Width, (int)MathF.Ceiling((max.X - _origin.X) * _scale) + 1);
-        y1 = Math.Min(Height, (int)MathF.Ceiling((max.Y - _origin.Y) * _scale) + 1);
+        y1 = Math.Min(_row1, (int)MathF.Ceiling((max.Y - _origin.Y) * _scale) + 1);
     }
 
     private Vector2 ToDesign(float px, float py) => new(_origin.X + (px / _scale), _origin.Y + (py / _scale));
@@ -204,7 +253,7 @@ internal sealed class ArtCanvas
     private void Blend(int px, int py, Color c, float coverage)
     {
         float a = c.A * coverage;
-        int i = ((py * Width) + px) * 4;
+        int i = (((py - _row0) * Width) + px) * 4;
         _rgba[i] += (c.R - _rgba[i]) * a;
         _rgba[i + 1] += (c.G - _rgba[i + 1]) * a;
         _rgba[i + 2] += (c.B - _rgba[i + 2]) * a;

@@ -46,30 +46,33 @@ public static class HouseArt
         Cache.GetOrAdd((kind, variant), static k => new Lazy<Texture2DData>(() => Paint(k.Item1, k.Item2), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
     /// <summary>Paints one picture (no cache).</summary>
-    public static Texture2DData Paint(ArtKind kind, ArtVariant variant)
+    public static Texture2DData Paint(ArtKind kind, ArtVariant variant) => Paint(kind, variant, ArtCanvas.BandRows);
+
+    internal static Texture2DData Paint(ArtKind kind, ArtVariant variant, int bandRows)
     {
         var (cx, cw) = Subject(kind);
 
         // the frames stay inside the drawing: the sky ends at the top of the design space
         float rw = Math.Min(cw * 1.45f, SceneryArt.Height * 2f), side = Math.Min(cw, 640f);
-        var canvas = variant switch
+        var (w, h, origin, viewWidth) = variant switch
         {
-            ArtVariant.Rectangle => new ArtCanvas(600, 300, new Vector2(cx - (rw / 2f), Math.Max(0f, SceneryArt.Ground + 90f - (rw / 2f))), rw),
-            ArtVariant.Thumbnail => new ArtCanvas(160, 160, new Vector2(cx - (side / 2f), Math.Max(0f, SceneryArt.Ground + 70f - side)), side),
-            ArtVariant.Poster => new ArtCanvas(1280, 720, new Vector2(Math.Clamp(PosterCentre(kind, cx) - (PosterWidth / 2f), 0f, SceneryArt.Width - PosterWidth), 0f), PosterWidth),
-            _ => new ArtCanvas(1440, 525, Vector2.Zero, SceneryArt.Width),
+            ArtVariant.Rectangle => (600, 300, new Vector2(cx - (rw / 2f), Math.Max(0f, SceneryArt.Ground + 90f - (rw / 2f))), rw),
+            ArtVariant.Thumbnail => (160, 160, new Vector2(cx - (side / 2f), Math.Max(0f, SceneryArt.Ground + 70f - side)), side),
+            ArtVariant.Poster => (1280, 720, new Vector2(Math.Clamp(PosterCentre(kind, cx) - (PosterWidth / 2f), 0f, SceneryArt.Width - PosterWidth), 0f), PosterWidth),
+            _ => (1440, 525, Vector2.Zero, SceneryArt.Width),
         };
-        Draw(canvas, kind);
-        canvas.Vignette(variant == ArtVariant.Page ? 0.35f : 0.2f);
-        if (variant == ArtVariant.Page)
+        return ArtCanvas.Paint("house-art-" + kind + "-" + variant, w, h, origin, viewWidth, canvas =>
         {
-            // the page's picture runs into the panel below it
-            var panel = new Color(0.07f, 0.085f, 0.105f);
-            canvas.VerticalGradient(600f, SceneryArt.Height - 12f, panel.WithAlpha(0f), panel);
-            canvas.Rect(0f, SceneryArt.Height - 14f, SceneryArt.Width, 14f, panel);
-        }
-
-        return canvas.ToTexture("house-art-" + kind + "-" + variant, variant == ArtVariant.Thumbnail ? 14f : 0f);
+            Draw(canvas, kind);
+            canvas.Vignette(variant == ArtVariant.Page ? 0.35f : 0.2f);
+            if (variant == ArtVariant.Page)
+            {
+                // the page's picture runs into the panel below it
+                var panel = new Color(0.07f, 0.085f, 0.105f);
+                canvas.VerticalGradient(600f, SceneryArt.Height - 12f, panel.WithAlpha(0f), panel);
+                canvas.Rect(0f, SceneryArt.Height - 14f, SceneryArt.Width, 14f, panel);
+            }
+        }, variant == ArtVariant.Thumbnail ? 14f : 0f, bandRows);
     }
 
     // centre and width (design units) of the part worth framing in the smaller pictures

@@ -6,17 +6,19 @@ namespace Groundworks.Game.Ads.Local.Art;
 /// <summary>The splash screen's picture: the machines in silhouette against a sunrise over the hills.</summary>
 public static class SplashArt
 {
-    private static readonly Lazy<Texture2DData> Picture = new(Paint, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2DData> Picture = new(() => Paint(ArtCanvas.BandRows), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static Texture2DData Get() => Picture.Value;
 
     /// <summary>Starts painting on a pool thread, so the splash finds it ready (a few hundred milliseconds of work).</summary>
     public static void WarmUp() => ThreadPool.QueueUserWorkItem(static _ => _ = Picture.Value);
 
-    private static Texture2DData Paint()
+    // the design space runs up above the usual sky so the picture fills a 16:9 screen
+    // it is wanted on screen as soon as the window is open: its bands are painted side by side
+    internal static Texture2DData Paint(int bandRows) => ArtCanvas.Paint("splash", 1280, 720, new Vector2(0f, -380f), SceneryArt.Width, Draw, 0f, bandRows, sideBySide: true);
+
+    private static void Draw(ArtCanvas c)
     {
-        // the design space runs up above the usual sky so the picture fills a 16:9 screen
-        var c = new ArtCanvas(1280, 720, new Vector2(0f, -380f), SceneryArt.Width);
         float g = SceneryArt.Ground;
         c.VerticalGradient(-380f, g, new Color(0.04f, 0.06f, 0.12f), new Color(0.93f, 0.55f, 0.3f));
         c.VerticalGradient(-380f, 120f, new Color(0.03f, 0.04f, 0.09f), new Color(0.03f, 0.04f, 0.09f, 0f));
@@ -39,6 +41,5 @@ public static class SplashArt
         c.Glow(new Vector2(220f + (204f * 0.82f), g - (370f * 0.82f)), 70f, new Color(1f, 0.6f, 0.1f, 0.8f));
         c.Glow(new Vector2(1640f - (515f * 0.8f), g - (269f * 0.8f)), 60f, new Color(1f, 0.6f, 0.1f, 0.8f));
         c.Vignette(0.5f);
-        return c.ToTexture("splash");
     }
 }
