@@ -20,6 +20,7 @@ public static class Program
         ["held-frame"] = ("what keeping a copy of each 3D picture costs, and a held frame against a live one (needs an X display)", HeldFrameBench.Run),
         ["level-load"] = ("gameplay scene build and first frame, heaviest level of the 22, headless", LevelLoadBench.Run),
         ["ads"] = ("house-ad pictures painted at start; a frame with both banners, or a rewarded ad, up against one without the ads layer", AdsBench.Run),
+        ["pars"] = ("every level with an autoplay solution played by it, timed, and the par that gives (the catalogue's pars come from here)", ParBench.Run),
         ["soak"] = ("random input over every level and the menu, MINUTES of run time each (10); [--seed N] [--only 0.3,menu] [--jobs N]", SoakBench.Run),
         ["meshes"] = ("meshes and textures the menu and the heaviest levels hold, and the copies among them; [menu] [M.L ...]", MeshBench.Run),
         ["cold-start"] = ("fresh app process to its first frame and to the menu, consent answered, remote values cached, no start-up ad; [RUNS] (7); needs X", ColdStartBench.Run),

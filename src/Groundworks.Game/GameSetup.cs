@@ -35,9 +35,9 @@ public static class GameSetup
         // scenes read the run's options (autoplay) from here
         engine.Services.Set(options);
 
-        // one physics step for every scene; the stored graphics preset before the window opens
+        // one physics step for every scene; the stored settings before the window opens
         engine.Clock.FixedDeltaTime = QualitySettingsAdjusterScript.PhysicsStep;
-        QualityPresets.Apply(engine, QualityPresets.Stored(engine));
+        PlayerSettings.ApplyStored(engine);
         FirstLaunchQuality.Install(engine);
 
         // remote settings and analytics for the ads layer, unless the run brought its own

@@ -118,4 +118,42 @@ public sealed class ReplayTests
         run.Recorder!.Finish();
         return (run.Recorder.Text(), run.Digest(), Vector3.Distance(start, truck.Position));
     }
+
+    [Fact]
+    public void The_complete_dialog_of_a_recorded_run_saves_a_replay_that_plays_to_the_same_completion()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "gw-saved-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = StartingProgress(0, 7);
+            var run = ReplayRun.Record(HeaderFor(store, 0, 7, autoplay: true), store, InputScript.Parse(Meddling));
+            run.Recorder!.ArchiveFolder = dir;
+            Assert.True(run.RunUntil(() => run.Completed, 240.0), "the recorded run never completed");
+            run.Frames(30);
+            var dialog = run.Gsh!.level_complete!.GetComponentInChildren<CompleteRecord>()!;
+            Assert.True(dialog.saveReplay!.SceneObject.ActiveInHierarchy);
+
+            // the button stays clear of the "new best" badge a faster recorded run would show beside it, with room for the badge's lean
+            var save = dialog.saveReplay.Rect.GetScreenRect();
+            var badge = dialog.newBest!.GetComponent<Groundworks.Engine.UI.UiRect>()!.GetScreenRect().Inflate(12f);
+            Assert.True(save.Right <= badge.X || badge.Right <= save.X || save.Bottom <= badge.Y || badge.Bottom <= save.Y, "the save button " + save + " runs into the badge " + badge);
+            Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(run.Host, "SaveReplayButton"), "the save button took no click");
+
+            string saved = Assert.Single(Directory.GetFiles(dir));
+            Assert.Equal(saved, dialog.SavedTo);
+            Assert.StartsWith("mode0-level7-", Path.GetFileName(saved), StringComparison.Ordinal);
+            Assert.False(dialog.saveReplay.Interactable);
+
+            var replay = ReplayRun.Replay(File.ReadAllText(saved), out var file);
+            replay.Frames(file.FramesToPlay);
+            Assert.True(replay.Completed, "the saved replay did not reach the completion");
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
 }

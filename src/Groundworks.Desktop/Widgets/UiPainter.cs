@@ -64,6 +64,8 @@ public sealed class UiPainter : IDisposable
             PaintObject(canvas.SceneObject, RootOf(canvas));
         }
 
+        FocusRing.Paint(ui, engine.Clock.UnscaledTime);
+
         if (ui.OpenDropdown is { IsOpen: true } dd)
         {
             PaintDropdownList(dd, InputState.Of(engine).PointerPosition);

@@ -40,6 +40,11 @@ public sealed class GameWindow : IDisposable
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
+    /// <summary>The monitor the window is on, in pixels.</summary>
+    public int DesktopWidth => Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+
+    public int DesktopHeight => Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Opens the window; check <see cref="Failed"/>.</summary>

@@ -54,6 +54,8 @@ public static class WindowedRun
             return 1;
         }
 
+        DesktopSize.For(engine).Set(window.DesktopWidth, window.DesktopHeight);
+
         using var host = new WindowedHost(engine, window, clock, cl.FrameTime ?? 0f)
         {
             ScreenshotFolder = paths?.ScreenshotDir,

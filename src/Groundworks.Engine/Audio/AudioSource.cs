@@ -17,6 +17,7 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private bool _isMusic;
 
     public AudioClip? Clip { get; set; }
 
@@ -71,6 +72,17 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>Music is not turned down by the effects volume; every other source is (<see cref="AudioSystem.EffectsVolume"/>).</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
+            PushVolume();
+        }
+    }
+
     public bool IsPlaying => HasVoice && !IsDestroyed && Backend.IsPlaying(_voice);
 
     /// <summary>Seconds into the clip.</summary>
@@ -107,11 +119,13 @@ public sealed class AudioSource : Component
 
         if (!HasVoice)
         {
+            var audio = AudioSystem.Of(Engine);
             _voice = Backend.CreateVoice();
-            _generation = AudioSystem.Of(Engine).Generation;
+            _generation = audio.Generation;
+            audio.Track(this);
         }
 
-        Backend.Play(_voice, Clip, _mute ? 0f : _volume, _pitch, _loop);
+        Backend.Play(_voice, Clip, EffectiveVolume, _pitch, _loop);
     }
 
     public void Stop()
@@ -150,6 +164,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy()
     {
+        Engine.Services.Get<AudioSystem>()?.Untrack(this);
         if (HasVoice)
         {
             Backend.Stop(_voice);
@@ -158,11 +173,14 @@ public sealed class AudioSource : Component
         }
     }
 
-    private void PushVolume()
+    private float EffectiveVolume => _mute ? 0f : _isMusic ? _volume : _volume * AudioSystem.Of(Engine).EffectsVolume;
+
+    /// <summary>Sends the volume to the voice again (the effects volume changed).</summary>
+    internal void PushVolume()
     {
         if (HasVoice)
         {
-            Backend.SetVolume(_voice, _mute ? 0f : _volume);
+            Backend.SetVolume(_voice, EffectiveVolume);
         }
     }
 }

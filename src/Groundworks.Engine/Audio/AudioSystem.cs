@@ -11,7 +11,9 @@ namespace Groundworks.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IFrameService
 {
+    private readonly List<AudioSource> _voiced = new();
     private float _volume = 1f;
+    private float _effects = 1f;
     private bool _paused;
     private bool _suspended;
 
@@ -30,6 +32,20 @@ public sealed class AudioSystem : IFrameService
         {
             _volume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
             Backend.SetMasterVolume(_volume);
+        }
+    }
+
+    /// <summary>Volume of every source but music (clicks, jingles, engines), under the listener volume. 0…1 (NaN reads as 1); applies at once.</summary>
+    public float EffectsVolume
+    {
+        get => _effects;
+        set
+        {
+            _effects = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+            foreach (var s in _voiced)
+            {
+                s.PushVolume();
+            }
         }
     }
 
@@ -94,6 +110,17 @@ public sealed class AudioSystem : IFrameService
     }
 
     public void PauseAll() => Paused = true;
+
+    /// <summary>A source that has a voice follows the effects volume from now on.</summary>
+    internal void Track(AudioSource source)
+    {
+        if (!_voiced.Contains(source))
+        {
+            _voiced.Add(source);
+        }
+    }
+
+    internal void Untrack(AudioSource source) => _voiced.Remove(source);
 
     public void ResumeAll() => Paused = false;
 

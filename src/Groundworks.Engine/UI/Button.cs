@@ -15,6 +15,14 @@ public sealed class Button : Selectable
 
     public UiEvent OnClick { get; } = new("button click");
 
+    /// <summary>Confirm on the focused button: a press, a release and a click, as a quick tap would give.</summary>
+    protected internal override void Submit()
+    {
+        OnPress.Invoke();
+        OnRelease.Invoke();
+        OnClick.Invoke();
+    }
+
     protected override void PointerPressed(Vector2 screen) => OnPress.Invoke();
 
     protected override void PointerReleased(Vector2 screen, bool inside)

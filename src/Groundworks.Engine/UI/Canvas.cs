@@ -7,8 +7,9 @@ namespace Groundworks.Engine.UI;
 /// The root of a user interface drawn over the 3D view. Its children are laid out in the
 /// reference resolution (1920×1080 by default) and scaled to the window: the scale blends the
 /// width ratio and the height ratio by <see cref="MatchWidthOrHeight"/> (0 width, 1 height) on a
-/// log scale, so a 1280×720 window draws at two thirds. Canvases with a higher
-/// <see cref="SortOrder"/> draw on top and get the pointer first.
+/// log scale, so a 1280×720 window draws at two thirds, and then by the player's interface scale
+/// (<see cref="UiSystem.InterfaceScale"/>) unless <see cref="ScalesWithInterface"/> is off.
+/// Canvases with a higher <see cref="SortOrder"/> draw on top and get the pointer first.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,6 +25,12 @@ public sealed class Canvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>Grows and shrinks with the interface scale (text and buttons); off for pictures that must fill the window as they are.</summary>
+    public bool ScalesWithInterface { get; set; } = true;
+
+    /// <summary>The keyboard and pad focus may move to its widgets; off where the keys already drive the on-screen controls.</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>
     /// Never shorter than the reference height: a window wider than the reference's shape (21:9 on
     /// a 16:9 layout) gets a wider canvas instead of a squeezed one, so a layout that fits the
@@ -36,9 +43,15 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = UiSystem.Of(Engine).ScreenSize;
-            float scale = ComputeScale(screen, ReferenceResolution, _match);
-            return KeepReferenceHeight && screen.Y > 0 && ReferenceResolution.Y > 0 ? MathF.Min(scale, screen.Y / ReferenceResolution.Y) : scale;
+            var ui = UiSystem.Of(Engine);
+            var screen = ui.ScreenSize;
+            float k = ComputeScale(screen, ReferenceResolution, _match);
+            if (KeepReferenceHeight && screen.Y > 0 && ReferenceResolution.Y > 0)
+            {
+                k = MathF.Min(k, screen.Y / ReferenceResolution.Y);
+            }
+
+            return ScalesWithInterface ? k * ui.InterfaceScale : k;
         }
     }
 

@@ -99,6 +99,31 @@ public sealed class Dropdown : Selectable
         return -1;
     }
 
+    /// <summary>Confirm opens the list, or closes it on the option the arrows moved to.</summary>
+    protected internal override void Submit()
+    {
+        if (IsOpen)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    /// <summary>While the list is open the up and down arrows move through its options.</summary>
+    protected internal override bool Step(int dx, int dy)
+    {
+        if (!IsOpen || dy == 0)
+        {
+            return IsOpen;
+        }
+
+        Value = _value + dy;
+        return true;
+    }
+
     protected internal override void OnEnable() => RefreshCaption();
 
     protected internal override void OnDisable()

@@ -14,6 +14,13 @@ public sealed class Joystick : Selectable
     private float _deadZone = 0.1f;
     private bool _deviceDriven;
 
+    /// <summary>A stick is worked by its own keys and pad stick, never by the focus.</summary>
+    public override bool Focusable
+    {
+        get => false;
+        set { }
+    }
+
     /// <summary>Input axis for the horizontal value (e.g. "ExcavatorHorizontal"), or null.</summary>
     public string? HorizontalAxis { get; set; }
 

@@ -9,7 +9,8 @@ namespace Groundworks.Engine.UI;
 /// presses it when the pointer goes down on it or on a graphic below it, drags it while held,
 /// and releases it when the pointer goes up anywhere. A press also ends — as a release outside,
 /// with no click — when the widget is disabled, deactivated or made non-interactable while held,
-/// so a held control never stays stuck.
+/// so a held control never stays stuck. A widget can also hold the keyboard and pad focus
+/// (<see cref="UiSystem.Focused"/>): arrows move it, confirm calls <see cref="Submit"/>.
 /// </summary>
 public abstract class Selectable : Component
 {
@@ -42,6 +43,18 @@ public abstract class Selectable : Component
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Arrows and the D-pad may move the focus here. On-screen controls that keys drive anyway turn it off.</summary>
+    public virtual bool Focusable { get; set; } = true;
+
+    /// <summary>The first widget focused when the keyboard or pad starts on a screen where nothing is.</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>Holds the keyboard and pad focus, whether or not it shows.</summary>
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Holds the focus while it shows (the keyboard or pad moved it last, not the mouse).</summary>
+    public bool FocusShown { get; internal set; }
+
     /// <summary>The pointer is over the widget (desktop hover).</summary>
     public bool IsHovered { get; internal set; }
 
@@ -65,7 +78,7 @@ public abstract class Selectable : Component
 
     public SelectableState State => !IsInteractableInHierarchy ? SelectableState.Disabled
         : IsPressed ? SelectableState.Pressed
-        : IsHovered ? SelectableState.Highlighted : SelectableState.Normal;
+        : IsHovered || FocusShown ? SelectableState.Highlighted : SelectableState.Normal;
 
     public Color CurrentTint => State switch
     {
@@ -134,6 +147,17 @@ public abstract class Selectable : Component
     {
     }
 
+    /// <summary>Confirm (Enter, pad South) while focused: a button clicks, a toggle flips, a list opens.</summary>
+    protected internal virtual void Submit()
+    {
+    }
+
+    /// <summary>
+    /// An arrow while focused: a slider or a choice takes the horizontal ones as a change of value
+    /// and returns true; false lets the focus move. <paramref name="dx"/> and <paramref name="dy"/> are −1, 0 or 1 (+Y down).
+    /// </summary>
+    protected internal virtual bool Step(int dx, int dy) => false;
+
     protected abstract void PointerPressed(Vector2 screen);
 
     protected virtual void PointerDragged(Vector2 screen)
@@ -148,4 +172,6 @@ public abstract class Selectable : Component
         IsHovered = false;
         CancelPress();
     }
+
+    protected internal override void OnDestroy() => Engine.Services.Get<UiSystem>()?.ForgetFocus(this);
 }

@@ -100,7 +100,31 @@ public sealed class Slider : Selectable
     /// <summary>Fraction of the range per second a held key moves a slider that does not return to rest.</summary>
     public float KeySpeed { get; set; } = 0.6f;
 
+    /// <summary>What one arrow press moves the focused slider by; 0 takes a twentieth of the range (1 for whole numbers).</summary>
+    public float StepSize { get; set; }
+
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>The arrows along the slider's direction change the value; the others move the focus on.</summary>
+    protected internal override bool Step(int dx, int dy)
+    {
+        bool vertical = Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        int along = vertical ? -dy : dx;
+        if (along == 0 || (vertical ? dx != 0 : dy != 0))
+        {
+            return false;
+        }
+
+        if (Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            along = -along;
+        }
+
+        float step = StepSize > 0f ? StepSize : WholeNumbers ? 1f : MathF.Abs(_max - _min) / 20f;
+        float sign = _max >= _min ? 1f : -1f;
+        Set(_value + (along * step * sign), notify: true);
+        return true;
+    }
 
     internal override void PollDevices(InputState input, float dt)
     {

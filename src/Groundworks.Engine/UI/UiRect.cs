@@ -10,6 +10,10 @@ namespace Groundworks.Engine.UI;
 /// parent's top-left corner, (1, 1) its bottom-right. With both anchors at one point the size
 /// delta is the size; with anchors apart the rectangle stretches and the size delta is added to
 /// the anchored span. <see cref="Scale"/> scales the rectangle and its children about the pivot.
+/// A rectangle can keep within its parent: <see cref="MaxSize"/> caps a stretched one,
+/// <see cref="MinSize"/> lays one out no smaller than a layout needs, and
+/// <see cref="FitInParent"/> shrinks one (and everything in it) until it fits, so a layout made
+/// for a big window still fits a small one or a large interface scale.
 /// Works headless: the screen size comes from the input state.
 /// </summary>
 public sealed class UiRect : Component
@@ -31,6 +35,23 @@ public sealed class UiRect : Component
 
     /// <summary>Turn in degrees, clockwise on screen, about the pivot; drawn only, not hit-tested.</summary>
     public float Rotation { get; set; }
+
+    /// <summary>Largest size, canvas units (0 on an axis: no cap); a stretched rectangle stops growing there, about its pivot.</summary>
+    public Vector2 MaxSize { get; set; }
+
+    /// <summary>
+    /// Smallest size, canvas units (0 on an axis: none). A rectangle smaller on either axis is laid
+    /// out larger, in its own shape, until it holds this size; with <see cref="FitInParent"/> it is
+    /// then scaled back into the parent, so a page that needs this room shrinks as one picture
+    /// instead of its corners closing in on each other.
+    /// </summary>
+    public Vector2 MinSize { get; set; }
+
+    /// <summary>Shrinks uniformly (never grows) to fit inside the parent less <see cref="FitMargin"/> on every side.</summary>
+    public bool FitInParent { get; set; }
+
+    /// <summary>Room kept free around a <see cref="FitInParent"/> rectangle, canvas units.</summary>
+    public float FitMargin { get; set; }
 
     /// <summary>Both anchors at <paramref name="anchor"/>: a fixed-size rectangle.</summary>
     public UiRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -124,11 +145,36 @@ public sealed class UiRect : Component
         float bottom = p.Y + (AnchorMax.Y * p.Height);
         float w = (right - left) + (SizeDelta.X * ps.X);
         float h = (bottom - top) + (SizeDelta.Y * ps.Y);
+        if (MaxSize.X > 0f)
+        {
+            w = MathF.Min(w, MaxSize.X * ps.X);
+        }
+
+        if (MaxSize.Y > 0f)
+        {
+            h = MathF.Min(h, MaxSize.Y * ps.Y);
+        }
+
+        if (w > 0f && h > 0f && ((MinSize.X > 0f && w < MinSize.X * ps.X) || (MinSize.Y > 0f && h < MinSize.Y * ps.Y)))
+        {
+            float grow = MathF.Max(MinSize.X > 0f ? MinSize.X * ps.X / w : 1f, MinSize.Y > 0f ? MinSize.Y * ps.Y / h : 1f);
+            w *= grow;
+            h *= grow;
+        }
+
         float px = left + ((right - left) * Pivot.X) + (AnchoredPosition.X * ps.X);
         float py = top + ((bottom - top) * Pivot.Y) + (AnchoredPosition.Y * ps.Y);
-        scale = ps * Scale;
-        w *= Scale.X;
-        h *= Scale.Y;
+        var own = Scale;
+        if (FitInParent && w * Scale.X > 0f && h * Scale.Y > 0f)
+        {
+            float m = FitMargin * 2f;
+            float fit = MathF.Min(1f, MathF.Min(MathF.Max(0f, p.Width - (m * ps.X)) / (w * Scale.X), MathF.Max(0f, p.Height - (m * ps.Y)) / (h * Scale.Y)));
+            own *= fit;
+        }
+
+        scale = ps * own;
+        w *= own.X;
+        h *= own.Y;
         return new Rect(px - (w * Pivot.X), py - (h * Pivot.Y), w, h);
     }
 

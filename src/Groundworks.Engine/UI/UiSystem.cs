@@ -11,9 +11,10 @@ namespace Groundworks.Engine.UI;
 /// or above it. A graphic in front catches the press even when it is not a widget, so a button
 /// under a panel gets nothing; a canvas group that is not interactable catches it too. A canvas
 /// group that does not block the pointer lets it through. The pressed widget is dragged while the
-/// pointer is held and released when it goes up, wherever that is. Main thread only.
+/// pointer is held and released when it goes up, wherever that is. The keyboard and pad move a
+/// focus between the widgets a click could reach (the other part). Main thread only.
 /// </summary>
-public sealed class UiSystem : IUiRouter
+public sealed partial class UiSystem : IUiRouter
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _scratch = new();
@@ -25,6 +26,7 @@ public sealed class UiSystem : IUiRouter
     private Vector2? _screenOverride;
     private Selectable? _pressed;
     private Selectable? _hovered;
+    private float _interfaceScale = 1f;
 
     private UiSystem(GameEngine engine)
     {
@@ -35,6 +37,7 @@ public sealed class UiSystem : IUiRouter
         {
             LastPressTarget = null;
             UpdateHover(null);
+            SetFocus(null, FocusVisible);
         };
     }
 
@@ -48,6 +51,21 @@ public sealed class UiSystem : IUiRouter
     {
         get => _screenOverride ?? (Engine.Input is InputState i ? i.ScreenSize : new Vector2(1280f, 720f));
         set => _screenOverride = value.X > 0 && value.Y > 0 ? value : null;
+    }
+
+    /// <summary>Smallest and largest interface scale: text and buttons from 80 % to 150 % of their own size.</summary>
+    public const float MinInterfaceScale = 0.8f;
+
+    public const float MaxInterfaceScale = 1.5f;
+
+    /// <summary>
+    /// The player's interface scale: every canvas that scales with it is drawn this much larger,
+    /// so it lays out in that much less room. Held to 0.8 … 1.5; anything unreadable reads as 1.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, MinInterfaceScale, MaxInterfaceScale) : 1f;
     }
 
     /// <summary>The widget held by the pointer, or null.</summary>
@@ -163,6 +181,7 @@ public sealed class UiSystem : IUiRouter
             }
         }
 
+        RouteFocus(input, engine.Clock.UnscaledDeltaTime);
         PollDevices(input, engine.Clock.UnscaledDeltaTime);
     }
 
@@ -257,7 +276,7 @@ public sealed class UiSystem : IUiRouter
         _widgets.Clear();
     }
 
-    private static Graphic? HitIn(SceneObject obj, Vector2 screen)
+    internal static Graphic? HitIn(SceneObject obj, Vector2 screen)
     {
         if (!obj.ActiveInHierarchy)
         {

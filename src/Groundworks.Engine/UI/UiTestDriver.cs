@@ -75,6 +75,30 @@ public static class UiTestDriver
         host.Step();
     }
 
+    /// <summary>A key down for one frame, then up for one frame (an arrow, Enter, Escape for the focus).</summary>
+    public static void Tap(HeadlessHost host, Key key)
+    {
+        var src = Source(host.Engine);
+        src.SetKey(key, true);
+        host.Step();
+        src.SetKey(key, false);
+        host.Step();
+    }
+
+    /// <summary>A pad button down for one frame, then up for one frame; the pad is connected first.</summary>
+    public static void Tap(HeadlessHost host, GamepadButton button)
+    {
+        var src = Source(host.Engine);
+        src.SetGamepadConnected(true);
+        src.SetGamepadButton(button, true);
+        host.Step();
+        src.SetGamepadButton(button, false);
+        host.Step();
+    }
+
+    /// <summary>The name of the focused widget's object, or null.</summary>
+    public static string? FocusedName(GameEngine engine) => UiSystem.Of(engine).Focused?.SceneObject.Name;
+
     /// <summary>Lets the pointer go where it is and runs a frame.</summary>
     public static void PointerUp(HeadlessHost host)
     {

@@ -104,6 +104,31 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_effects_volume_turns_down_every_playing_source_but_music_at_once()
+    {
+        var (host, backend, effect) = Make(s => s.Volume = 0.8f);
+        var music = effect.SceneObject.Scene.CreateObject("tune").AddComponent<AudioSource>(s =>
+        {
+            s.Clip = Tone("tune", 0.5);
+            s.IsMusic = true;
+        });
+        var audio = AudioSystem.Of(host.Engine);
+        audio.EffectsVolume = 0.5f;
+        var sets = backend.Calls.Where(c => c.Kind == AudioCallKind.SetVolume).Select(c => MathF.Round(c.Value, 4)).OrderBy(v => v).ToArray();
+        Assert.Equal(new[] { 0.4f, 1f }, sets);
+
+        // a source that starts later plays at the lower level too; music keeps its own
+        effect.Play();
+        Assert.Equal(0.4f, backend.Calls.Last(c => c.Kind == AudioCallKind.Play && c.Clip == "beep").Value, 4);
+        Assert.Equal(1f, backend.Calls.Last(c => c.Kind == AudioCallKind.Play && c.Clip == "tune").Value, 4);
+        audio.EffectsVolume = float.NaN;
+        Assert.Equal(1f, audio.EffectsVolume);
+        host.Scene!.Destroy(effect.SceneObject);
+        audio.EffectsVolume = 0.2f;   // a destroyed source is let go
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void Switching_backend_stops_the_old_voices_and_sources_play_on_the_new_one()
     {
         var (host, first, source) = Make(s => s.Loop = true);

@@ -141,4 +141,89 @@ public class LayoutTests
         Assert.Equal(expectInteractable, interactable);
         Assert.Equal(expectAlpha, img.EffectiveAlpha, 4);
     }
+
+    [Theory]
+    // window, interface scale, canvas units across, the scale as stored
+    [InlineData(1280, 720, 1.5f, 1280f, 1.5f)]
+    [InlineData(1920, 1080, 0.8f, 2400f, 0.8f)]
+    [InlineData(1920, 1080, 3f, 1280f, 1.5f)]
+    [InlineData(1920, 1080, 0.2f, 2400f, 0.8f)]
+    [InlineData(1920, 1080, float.NaN, 1920f, 1f)]
+    public void The_interface_scale_grows_every_canvas_that_follows_it_within_its_range(int w, int h, float asked, float canvasWidth, float kept)
+    {
+        Canvas? fixedCanvas = null;
+        var host = Host((scene, canvas) => fixedCanvas = UiBuilder.Standard.Canvas(scene, "Picture", 3), w, h);
+        var ui = UiSystem.Of(host.Engine);
+        fixedCanvas!.ScalesWithInterface = false;
+        ui.InterfaceScale = asked;
+        Assert.Equal(kept, ui.InterfaceScale);
+        var canvas = host.Engine.Find("Canvas")!.GetComponent<Canvas>()!;
+        Assert.Equal(canvasWidth, canvas.CanvasSize.X, 1);
+        Assert.Equal(1920f, fixedCanvas.CanvasSize.X, 1);
+    }
+
+    [Theory]
+    // interface scale, then the fitted group's rectangle in a 1280×720 window
+    [InlineData(1f, 1600f * 2f / 3f, 800f * 2f / 3f)]
+    [InlineData(1.5f, 1240f, 620f)]
+    public void A_group_that_fits_its_parent_shrinks_only_when_it_must_and_takes_its_children_with_it(float scale, float width, float height)
+    {
+        var host = Host((scene, canvas) =>
+        {
+            var g = UiBuilder.Standard.Group(canvas, "Cards", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1600, 800));
+            g.FitInParent = true;
+            g.FitMargin = 20f;
+            UiBuilder.Standard.Group(g.SceneObject, "Card", new Vector2(1f, 1f), Vector2.Zero, new Vector2(400, 200), pivot: new Vector2(1f, 1f));
+        }, 1280, 720);
+        UiSystem.Of(host.Engine).InterfaceScale = scale;
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "Cards");
+        Assert.Equal(width, r.Width, 1);
+        Assert.Equal(height, r.Height, 1);
+        Assert.Equal(640f, r.Center.X, 1);
+        var card = UiTestDriver.ScreenRectOf(host.Engine, "Card");
+        Assert.Equal(r.Right, card.Right, 1);
+        Assert.Equal(r.Width / 4f, card.Width, 1);
+    }
+
+    [Theory]
+    // window, interface scale, window pixels per unit inside the page: it always fills the window,
+    // and only where the canvas is smaller than 1600 × 1080 units does its content shrink
+    [InlineData(1920, 1080, 1f, 1f)]
+    [InlineData(1920, 1080, 0.8f, 0.8f)]
+    [InlineData(1920, 1080, 1.5f, 1f)]
+    [InlineData(1280, 720, 1f, 2f / 3f)]
+    [InlineData(1440, 1080, 1.2f, 0.9f)]
+    public void A_page_with_a_smallest_size_fills_its_parent_and_shrinks_as_one_picture_below_it(int w, int h, float scale, float perUnit)
+    {
+        var host = Host((scene, canvas) =>
+        {
+            var page = UiBuilder.Standard.FullScreen(canvas, "Page");
+            page.MinSize = new Vector2(1600, 1080);
+            page.FitInParent = true;
+            UiBuilder.Standard.Group(page.SceneObject, "Corner", Vector2.One, new Vector2(-20, -20), new Vector2(100, 100));
+        }, w, h);
+        UiSystem.Of(host.Engine).InterfaceScale = scale;
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "Page");
+        Assert.Equal(0f, r.X, 1);
+        Assert.Equal(0f, r.Y, 1);
+        Assert.Equal(w, r.Width, 1);
+        Assert.Equal(h, r.Height, 1);
+        var corner = UiTestDriver.ScreenRectOf(host.Engine, "Corner");
+        Assert.Equal(100f * perUnit, corner.Width, 1);
+        Assert.Equal(w - (20f * perUnit), corner.Right, 1);
+        Assert.Equal(h - (20f * perUnit), corner.Bottom, 1);
+    }
+
+    [Fact]
+    public void A_stretched_rectangle_stops_at_its_largest_size_about_its_pivot()
+    {
+        var host = Host((scene, canvas) =>
+        {
+            var card = UiBuilder.Standard.FullScreen(canvas, "Card");
+            card.Stretch(40, 40, 40, 40);
+            card.MaxSize = new Vector2(1200, 0);
+        }, 1920, 1080);
+        var r = UiTestDriver.ScreenRectOf(host.Engine, "Card");
+        Assert.Equal(new Rect(360, 40, 1200, 1000), r);
+    }
 }

@@ -101,6 +101,7 @@ public sealed class MenuAdsTests
         using var run = MenuRun.Start("gw-interstitial-*:nofill");
         Assert.False(run.Layer.newAdRequest().NonPersonalised);
         run.Click("SettingsButton");
+        run.Click("GameTab");
         run.Click("AdPrivacyButton");
         Assert.True(run.RunUntil(() => run.Engine.Find("ConsentForm") is not null, 2), "no consent form");
         run.Click("ConsentNonPersonalised");

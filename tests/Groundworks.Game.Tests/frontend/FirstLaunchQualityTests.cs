@@ -50,13 +50,18 @@ public class FirstLaunchQualityTests
     }
 
     [Fact]
-    public void A_verdict_in_before_the_menu_opens_is_told_when_it_does()
+    public void A_verdict_in_before_the_menu_opens_is_told_when_it_does_and_goes_once_the_settings_open()
     {
         // a software renderer is known as the window opens, while the splash still shows
         var f = new MenuFixture(services: e => RendererReport.For(e).Decide(RendererVerdict.Weak, "a software renderer", 0));
         f.Frame();
         Assert.True(NoticeUp(f));
         Assert.Equal("low", Renderer(f));
+
+        // the notice points to the settings; over their pages it would only hide them
+        f.Menu.settingsDialoug(1);
+        f.Frame();
+        Assert.False(NoticeUp(f));
     }
 
     [Fact]

@@ -11,9 +11,18 @@ namespace Groundworks.Game.Tests.Frontend;
 public sealed class MenuFixture
 {
     /// <param name="preferencesPath">A preference file the run reads at start and writes, as a launch does; none keeps them in memory.</param>
-    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, string? preferencesPath = null)
+    /// <param name="store">The run's store (a file store to see what persists); null: the one of <paramref name="preferencesPath"/>, or one in memory.</param>
+    public MenuFixture(Action<IPreferenceStore>? prefs = null, Action<GameEngine>? services = null, string? preferencesPath = null, IPreferenceStore? store = null)
     {
-        Host = new HeadlessHost(e => GameSetup.Install(e, new GameOptions { Headless = true, PreferencesPath = preferencesPath }));
+        Host = new HeadlessHost(e =>
+        {
+            if (store is not null)
+            {
+                e.Services.Set(store);
+            }
+
+            GameSetup.Install(e, new GameOptions { Headless = true, PreferencesPath = preferencesPath });
+        });
         Store = GamePrefs.Store(Host.Engine);
         prefs?.Invoke(Store);
         services?.Invoke(Host.Engine);
@@ -43,6 +52,16 @@ public sealed class MenuFixture
     public void Frame() => Host.Step();
 
     public void Run(double seconds) => Host.RunFor(seconds);
+
+    /// <summary>Clicks the named widget through the pointer routing; fails the test if something else took the press.</summary>
+    public void Click(string name) => Assert.True(Groundworks.Engine.UI.UiTestDriver.Click(Host, name), "could not press " + name);
+
+    /// <summary>Opens the settings dialog on the page of <paramref name="tab"/> (e.g. "DisplayTab").</summary>
+    public void OpenSettings(string tab = "AudioTab")
+    {
+        Click("SettingsButton");
+        Click(tab);
+    }
 
     public sealed class PayingAds : RecordingAdsBase
     {

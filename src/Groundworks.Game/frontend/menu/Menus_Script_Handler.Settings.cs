@@ -33,7 +33,10 @@ public sealed partial class Menus_Script_Handler
         Click();
         if (temp != 0)
         {
-            ShowQualityFaces(QualityPresets.Stored(Engine).Button);
+            ShowQualityFaces(QualityPresets.StoredButton(Engine));
+
+            // the word about the picked preset points here: once the player is in, it would only cover the pages
+            GetComponent<QualityNotice>()?.Hide();
         }
 
         settings_Dialoug?.SetActive(temp != 0);
@@ -47,8 +50,7 @@ public sealed partial class Menus_Script_Handler
             return;
         }
 
-        QualityPresets.Apply(Engine, preset);
-        GamePrefs.Store(Engine).SetInt(QualityPresets.StoreKey, preset.Button);
+        QualityPresets.Choose(Engine, preset);
         ShowQualityFaces(preset.Button);
     }
 
@@ -144,14 +146,20 @@ public sealed partial class Menus_Script_Handler
 
         if (settings_Dialoug is { ActiveSelf: true })
         {
-            settingsDialoug(0);
+            // a rebinding under way or a question on the controls page takes the back press first
+            if (settings_Dialoug.GetComponent<SettingsScreen>() is not { } page || !page.BackKey())
+            {
+                settingsDialoug(0);
+            }
+
             return true;
         }
 
         return showroom is not null && showroom.BackKey();
     }
 
-    private void ShowQualityFaces(int button)
+    /// <summary>Lights the face of preset <paramref name="button"/> and dims the others (all dim for custom settings).</summary>
+    public void ShowQualityFaces(int button)
     {
         (button == QualityPresets.Low ? lowButton_ON : lowButton_OFF)?.ApplyTo(lowButton);
         (button == QualityPresets.Medium ? mediumButton_ON : mediumButton_OFF)?.ApplyTo(mediumButton);

@@ -141,7 +141,8 @@ public sealed partial class Menus_Script_Handler : Component
             }
         }
 
-        if (InputState.Of(Engine).BackKeyDown)
+        // Escape, or the pad's B: the pad works the menus as the keyboard does
+        if (UiSystem.Of(Engine).BackPressed)
         {
             BackKey();
         }

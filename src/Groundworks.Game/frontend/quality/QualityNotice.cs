@@ -42,6 +42,9 @@ public sealed class QualityNotice : Component
         }
     }
 
+    /// <summary>Takes the notice off the screen before its time; it stays shown for good.</summary>
+    public void Hide() => toast?.SetActive(false);
+
     private void OnDecided(RendererReport report) => ShowIfDue();
 
     private void ShowIfDue()

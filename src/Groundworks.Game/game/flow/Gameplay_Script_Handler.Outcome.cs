@@ -109,6 +109,7 @@ public sealed partial class Gameplay_Script_Handler
 
         // our coins: the first completion of a level pays its reward, shown in the complete dialog
         coinsEarned = CoinRewards.PayFirstCompletion(Engine, GamePrefs.Mode(Engine), selectedLevel_Prefs);
+        RecordCompletion();
         Vibrate();
         Vehicals_continer?.SetActive(false);
         follow_camera?.SetActive(false);

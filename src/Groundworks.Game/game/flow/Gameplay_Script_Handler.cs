@@ -206,6 +206,7 @@ public sealed partial class Gameplay_Script_Handler : Component
     public void Ok_dailoug_pressed()
     {
         Click();
+        StartLevelClock();
         objective_dailoug?.SetActive(false);
         HUDIndicator?.SetActive(true);
         HUDRadar?.SetActive(true);

@@ -45,6 +45,12 @@ public sealed class LevelEntry
     public LevelAutoplay? Autoplay { get; init; }
 
 
+    /// <summary>
+    /// Seconds from the objective's OK to the completion a good player can beat, for the stars: the
+    /// autoplay solution's time with a margin (bench <c>pars</c> measures it). 0 until it is set.
+    /// </summary>
+    public float ParSeconds { get; init; }
+
     /// <summary>The red excavator's slot holds the crane: the arrow panel works the crane, not a pick-up machine.</summary>
     public bool HasCrane
     {

@@ -33,7 +33,8 @@ public static class GameplayDialogs
         Caption(scene, card, new Vector2(0f, 96f), "LEVEL ");
         GameUi.Kit.Panel(card, "Divider", GameUi.Top, new Vector2(0f, 160f), new Vector2(860f, 3f), GameUi.Accent.WithAlpha(0.5f), radius: 0f, pivot: GameUi.Top).RaycastTarget = false;
         r.Objectives = GameUi.Kit.Label(card, "ObjectiveText", string.Empty, GameUi.Center, new Vector2(0f, 10f), new Vector2(900f, 250f), 44f);
-        GameUi.Kit.Button(card, "OkButton", "OK", GameUi.Bottom, new Vector2(0f, -44f), Wide, GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.Ok_dailoug_pressed());
+        GameUi.Kit.Button(card, "OkButton", "OK", GameUi.Bottom, new Vector2(0f, -44f), Wide, GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.Ok_dailoug_pressed())
+            .DefaultFocus = true;
         root.SetActive(false);
         return root;
     }
@@ -44,7 +45,8 @@ public static class GameplayDialogs
         var card = GameUi.Kit.Card(root, "PauseCard", new Vector2(760f, 700f), "PAUSED", GameUi.Blue).SceneObject;
         Caption(scene, card, new Vector2(0f, 96f), "LEVEL ");
         var size = new Vector2(460f, 110f);
-        GameUi.Kit.Button(card, "ResumeButton", "RESUME", GameUi.Top, new Vector2(0f, 190f), size, GameUi.Go, pivot: GameUi.Top, onClick: static () => Gameplay_Script_Handler.gsh?.resume_game_play());
+        GameUi.Kit.Button(card, "ResumeButton", "RESUME", GameUi.Top, new Vector2(0f, 190f), size, GameUi.Go, pivot: GameUi.Top, onClick: static () => Gameplay_Script_Handler.gsh?.resume_game_play())
+            .DefaultFocus = true;
         GameUi.Kit.Button(card, "RestartButton", "RESTART", GameUi.Top, new Vector2(0f, 340f), size, GameUi.Accent, pivot: GameUi.Top, onClick: static () => Gameplay_Script_Handler.gsh?.restart_game_play());
         GameUi.Kit.Button(card, "HomeButton", "HOME", GameUi.Top, new Vector2(0f, 490f), size, GameUi.Blue, pivot: GameUi.Top, onClick: static () => Gameplay_Script_Handler.gsh?.home());
         root.SetActive(false);
@@ -54,18 +56,12 @@ public static class GameplayDialogs
     private static SceneObject Complete(Scene scene, SceneObject canvas)
     {
         Dialog(scene, canvas, "LevelCompleteDialog", out var root);
-        var card = GameUi.Kit.Card(root, "CompleteCard", new Vector2(1040f, 660f), "LEVEL COMPLETE", GameUi.Go).SceneObject;
+        var card = GameUi.Kit.Card(root, "CompleteCard", new Vector2(1040f, 740f), "LEVEL COMPLETE", GameUi.Go).SceneObject;
         Caption(scene, card, new Vector2(0f, 96f), "LEVEL ", " CLEARED");
 
-        // no stars until they are earned by how the level went: a plain tick says it is done
-        var tick = GameUi.Kit.Panel(card, "DoneMark", GameUi.Top, new Vector2(0f, 168f), new Vector2(150f, 150f), GameUi.Go, radius: 0f, pivot: GameUi.Top);
-        tick.Shape = ImageShape.Circle;
-        tick.OutlineColor = UiColor.White.WithAlpha(0.85f);
-        tick.OutlineWidth = 5f;
-        tick.RaycastTarget = false;
-        GameUi.Kit.Label(tick.SceneObject, "Tick", "✓", GameUi.Center, new Vector2(0f, 4f), new Vector2(140f, 140f), 104f, bold: true);
-        GameUi.Kit.Label(card, "WellDone", "Great work, operator!", GameUi.Top, new Vector2(0f, 340f), new Vector2(800f, 50f), 36f, alignment: TextAlignment.Center, pivot: GameUi.Top).Color = GameUi.SubText;
-        var coins = GameUi.Kit.Panel(card, "CoinsEarned", GameUi.Top, new Vector2(0f, 400f), new Vector2(620f, 90f), GameUi.Glass, 45f, GameUi.Top);
+        // stars by time against the par, the time and the best, "new best", the replay's save
+        CompleteRecordBuilder.Build(card);
+        var coins = GameUi.Kit.Panel(card, "CoinsEarned", GameUi.Top, new Vector2(0f, 446f), new Vector2(620f, 90f), GameUi.Glass, 45f, GameUi.Top);
         coins.ShadowColor = UiColor.Clear;
         GameUi.Kit.Picture(coins.SceneObject, "CoinIcon", GameUi.Center, new Vector2(-250f, 0f), new Vector2(70f, 70f), MachineArt.Coin, UiColor.White);
         var earned = GameUi.Kit.Label(coins.SceneObject, "CoinsText", string.Empty, GameUi.Center, new Vector2(30f, 0f), new Vector2(500f, 70f), 38f, GameUi.Accent, bold: true);
@@ -73,7 +69,8 @@ public static class GameplayDialogs
         MenuMainPage.Pop(card, 0.3f);
         GameUi.Kit.Button(card, "HomeButton", "HOME", GameUi.Bottom, new Vector2(-330f, -44f), new Vector2(250f, 104f), GameUi.Blue, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.home());
         GameUi.Kit.Button(card, "RestartButton", "RETRY", GameUi.Bottom, new Vector2(-50f, -44f), new Vector2(250f, 104f), GameUi.Accent, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.restart_game_play());
-        GameUi.Kit.Button(card, "NextButton", "NEXT", GameUi.Bottom, new Vector2(270f, -44f), new Vector2(330f, 104f), GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.next_button_pressed());
+        GameUi.Kit.Button(card, "NextButton", "NEXT", GameUi.Bottom, new Vector2(270f, -44f), new Vector2(330f, 104f), GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.next_button_pressed())
+            .DefaultFocus = true;
         root.SetActive(false);
         return root;
     }
@@ -85,7 +82,8 @@ public static class GameplayDialogs
         Caption(scene, card, new Vector2(0f, 96f), "LEVEL ");
         GameUi.Kit.Label(card, "FailText", "The job went wrong. Have another go!", GameUi.Center, new Vector2(0f, -10f), new Vector2(820f, 120f), 40f).Color = GameUi.SubText;
         GameUi.Kit.Button(card, "HomeButton", "HOME", GameUi.Bottom, new Vector2(-180f, -44f), new Vector2(300f, 104f), GameUi.Blue, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.home());
-        GameUi.Kit.Button(card, "RestartButton", "RETRY", GameUi.Bottom, new Vector2(180f, -44f), new Vector2(300f, 104f), GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.restart_game_play());
+        GameUi.Kit.Button(card, "RestartButton", "RETRY", GameUi.Bottom, new Vector2(180f, -44f), new Vector2(300f, 104f), GameUi.Go, pivot: GameUi.Bottom, onClick: static () => Gameplay_Script_Handler.gsh?.restart_game_play())
+            .DefaultFocus = true;
         root.SetActive(false);
         return root;
     }

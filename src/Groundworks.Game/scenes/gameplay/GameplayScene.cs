@@ -138,5 +138,6 @@ public static class GameplayScene
             g.HUDRadar = ui.HudRadar;
             g.HUDIndicator = ui.HudIndicator;
         });
+        screen.AddComponent<FocusPause>();
     }
 }

@@ -27,6 +27,13 @@ public static class GameplayUi
         r.Panels = GameUi.Kit.Canvas(scene, "PanelCanvas", ScreenLayer.Panels, play).SceneObject;
         r.Help = GameUi.Kit.Canvas(scene, "HelpCanvas", ScreenLayer.HelpCards, play).SceneObject;
         r.Hints = GameUi.Kit.Canvas(scene, "HintCanvas", ScreenLayer.HintBars, play).SceneObject;
+
+        // the keys and pad drive the machine here: the focus stays out of the play layers
+        foreach (var layer in new[] { r.Markers, r.Hud, r.Panels, r.Help, r.Hints })
+        {
+            layer.GetComponent<Canvas>()!.Navigable = false;
+        }
+
         BuildHud(scene, r);
         BuildPanels(scene, r);
 

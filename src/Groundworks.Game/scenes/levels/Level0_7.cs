@@ -43,5 +43,8 @@ public static class Level0_7
                 new Vector3(135f, 0f, RoadZ + TrafficRoute.LaneOffset), new Vector3(45f, 0f, RoadZ + TrafficRoute.LaneOffset), new Vector3(-95f, 0f, RoadZ + TrafficRoute.LaneOffset));
         },
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 35f,
     };
 }

@@ -28,5 +28,8 @@ public static class Level0_8
             SandSites.ForbiddenArea(b, new Vector3(8f, 0f, 32f), new Vector2(9f, 7f));
         },
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 30f,
     };
 }

@@ -30,5 +30,8 @@ public static class Level2_8
         },
         Site = static b => SandSites.ForbiddenArea(b, new Vector3(-4f, 0f, 30f), new Vector2(8f, 6f), 20f),
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 35f,
     };
 }

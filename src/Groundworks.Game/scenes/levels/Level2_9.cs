@@ -26,5 +26,8 @@ public static class Level2_9
             new LevelTask { Targets = new[] { new LevelTarget("FinalZone", new Vector3(0f, 0f, 80f), "Final zone") { Parking = new LevelParking(IsFinal: true, Yaw: 0f) } } },
         },
         Autoplay = LevelAutoplay.Parking,
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 40f,
     };
 }

@@ -9,47 +9,10 @@ public static class MenuDialogs
 {
     public static void Build(Scene scene, MenuRefs r)
     {
-        r.Settings = Settings(scene, r);
+        r.Settings = SettingsDialog.Build(scene, r);
         r.Quit = Quit(scene);
         r.Loading = Loading(scene);
         r.ReminderToast = Toast(scene, r);
-    }
-
-    private static SceneObject Settings(Scene scene, MenuRefs r)
-    {
-        var root = GameUi.Kit.Canvas(scene, "SettingsDialog", 20).SceneObject;
-        GameUi.Kit.Dimmer(root, "Backdrop");
-        var card = GameUi.Kit.Card(root, "SettingsCard", new Vector2(1060f, 820f), "SETTINGS", GameUi.Blue).SceneObject;
-        MenuMainPage.Pop(card, 0.22f);
-        Row(card, "SoundLabel", "SOUND", 120f);
-        r.Volume = GameUi.Kit.Slider(card, "VolumeSlider", GameUi.Top, new Vector2(150f, 150f), new Vector2(560f, 40f), value: 1f);
-        r.Volume.OnValueChanged.AddListener(static _ => SoundManager_Script._instance?.changeVolume());
-        Row(card, "MusicLabel", "MUSIC", 250f);
-        r.Music = GameUi.Kit.Slider(card, "MusicSlider", GameUi.Top, new Vector2(150f, 280f), new Vector2(560f, 40f), value: 1f);
-        r.Music.OnValueChanged.AddListener(static _ => SoundManager_Script._instance?.changeMusic_Vol());
-        Row(card, "GraphicsLabel", "GRAPHICS", 400f);
-        var size = new Vector2(220f, 96f);
-        r.Low = Quality(card, "LowButton", "LOW", new Vector2(-90f, 430f), size, QualityPresets.Low);
-        r.Medium = Quality(card, "MediumButton", "MEDIUM", new Vector2(150f, 430f), size, QualityPresets.Medium);
-        r.High = Quality(card, "HighButton", "HIGH", new Vector2(390f, 430f), size, QualityPresets.High);
-        Row(card, "AdsLabel", "ADS", 530f);
-        GameUi.Kit.Button(card, "AdPrivacyButton", "PERSONALISED OR NOT", GameUi.Top, new Vector2(150f, 556f), new Vector2(700f, 92f), MenuStyle.OffFace, fontSize: 34f, pivot: GameUi.Top,
-            onClick: static () => Menus_Script_Handler.msh?.adPrivacyButton());
-        GameUi.Kit.Button(card, "CloseSettings", "DONE", GameUi.Bottom, new Vector2(0f, -44f), new Vector2(300f, 104f), GameUi.Go, pivot: GameUi.Bottom,
-            onClick: static () => Menus_Script_Handler.msh?.settingsDialoug(0));
-        root.SetActive(false);
-        return root;
-    }
-
-    private static void Row(SceneObject card, string name, string text, float y) =>
-        GameUi.Kit.Label(card, name, text, GameUi.TopLeft, new Vector2(80f, y + 22f), new Vector2(300f, 60f), 40f, GameUi.TextColor, bold: true, alignment: TextAlignment.Left);
-
-    private static Image Quality(SceneObject card, string name, string caption, Vector2 position, Vector2 size, int preset)
-    {
-        int p = preset;
-        var b = GameUi.Kit.Button(card, name, caption, GameUi.Top, position, size, MenuStyle.OffFace, fontSize: 34f, pivot: GameUi.Top,
-            onClick: () => Menus_Script_Handler.msh?.changeQuality_Settings(p));
-        return b.GetComponent<Image>()!;
     }
 
     private static SceneObject Quit(Scene scene)
@@ -62,7 +25,7 @@ public static class MenuDialogs
         GameUi.Kit.Button(card, "QuitYes", "QUIT", GameUi.Bottom, new Vector2(-170f, -44f), new Vector2(280f, 104f), GameUi.Stop, pivot: GameUi.Bottom,
             onClick: static () => Menus_Script_Handler.msh?.quitConfirmed());
         GameUi.Kit.Button(card, "QuitNo", "STAY", GameUi.Bottom, new Vector2(170f, -44f), new Vector2(280f, 104f), GameUi.Go, pivot: GameUi.Bottom,
-            onClick: static () => Menus_Script_Handler.msh?.quitCancelled());
+            onClick: static () => Menus_Script_Handler.msh?.quitCancelled()).DefaultFocus = true;
         root.SetActive(false);
         return root;
     }

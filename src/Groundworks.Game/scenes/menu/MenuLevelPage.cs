@@ -22,24 +22,32 @@ public static class MenuLevelPage
         r.LevelPage = page;
         GameUi.Kit.Button(page, "BackButton", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Menus_Script_Handler.msh?.backButton());
-        // the page's title and hint stay below the strip the top banner takes
-        // between the back button and the coins even at 5:4: a long mode name shrinks the line instead
-        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(900f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
-        r.LevelTitle.Wrap = false;
-        r.LevelTitle.BestFit = true;
-        r.LevelTitle.MinFontSize = 40f;
+        CoinBar.Build(page, "LevelCoins");
+
+        // the page's title and hint stay below the strip the top banner takes, between the back
+        // button and the coins even at 5:4: a long mode name shrinks the line instead
+        r.LevelTitle = GameUi.Kit.Label(page, "LevelTitle", "CHOOSE A LEVEL", GameUi.Top, new Vector2(0f, 88f), new Vector2(1100f, 96f), 72f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        Between(r.LevelTitle.Rect, 88f, 96f);
         r.LevelTitle.SceneObject.AddComponent<LevelPageTitle>();
-        var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one", GameUi.Top, new Vector2(0f, 186f), new Vector2(1000f, 50f), 34f, GameUi.TextColor, pivot: GameUi.Top);
+        var hint = GameUi.Kit.Label(page, "LevelHint", "Finish a level to open the next one  ·  beat its par time for three stars", GameUi.Top, new Vector2(0f, 186f),
+            new Vector2(1000f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
         // it lies over the clouds: a dark edge keeps it readable
         hint.OutlineColor = new Engine.Rendering.Color(0.05f, 0.06f, 0.08f, 0.85f);
         hint.OutlineWidth = 2f;
+        Between(hint.Rect, 186f, 50f);
 
-        r.LevelParent = Grid(page, "levelParent", MenuStyle.Levels(0), 4);
-        r.LevelParentM2 = Grid(page, "levelParentm2", MenuStyle.Levels(1), 5);
-        var outer = GameUi.Kit.Group(page, "levelParentMainm3", GameUi.Center, new Vector2(0f, 40f), new Vector2(1500f, 760f));
+        // the grids fill the room left between the titles and the video button, shrinking to fit it
+        var area = GameUi.Kit.FullScreen(page, "LevelArea").SceneObject;
+        area.GetComponent<UiRect>()!.Stretch(60f, 250f, 60f, 190f);
+        r.LevelParent = Grid(area, "levelParent", MenuStyle.Levels(0), 4, 0);
+        r.LevelParentM2 = Grid(area, "levelParentm2", MenuStyle.Levels(1), 5, 1);
+        var outer = GameUi.Kit.Group(area, "levelParentMainm3", GameUi.Center, Vector2.Zero, new Vector2(1500f, 760f));
         r.LevelParentMainM3 = outer.SceneObject;
-        r.LevelParentM3 = Grid(outer.SceneObject, "levelParentm3", MenuStyle.Levels(2), 5);
+        r.LevelParentM3 = Grid(outer.SceneObject, "levelParentm3", MenuStyle.Levels(2), 5, 2);
         r.LevelParentM3.GetComponent<UiRect>()!.AnchoredPosition = Vector2.Zero;
+        r.LevelParentM3.GetComponent<UiRect>()!.FitInParent = false;
+        outer.SizeDelta = r.LevelParentM3.GetComponent<UiRect>()!.SizeDelta;
+        outer.FitInParent = true;
 
         // mode 2's list shows and hides with its outer panel
         r.LevelParentM3.SetActive(true);
@@ -50,11 +58,29 @@ public static class MenuLevelPage
         r.RewardedButton = reward.SceneObject;
     }
 
-    private static SceneObject Grid(SceneObject page, string name, int count, int perRow)
+    /// <summary>A title line stretched between the back button and the coin pill, shrinking its text to fit.</summary>
+    private static void Between(UiRect rect, float y, float height)
+    {
+        if (rect.SceneObject.GetComponent<Label>() is { } label)
+        {
+            label.Wrap = false;
+            label.BestFit = true;
+        }
+
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(-2f * 380f, height);
+        rect.AnchoredPosition = new Vector2(0f, y);
+    }
+
+    private static SceneObject Grid(SceneObject area, string name, int count, int perRow, int mode)
     {
         int rows = (count + perRow - 1) / perRow;
         var size = new Vector2((perRow * Tile) + ((perRow - 1) * Gap), (rows * Tile) + ((rows - 1) * Gap));
-        var grid = GameUi.Kit.Group(page, name, GameUi.Center, new Vector2(0f, 40f), size).SceneObject;
+        var gridRect = GameUi.Kit.Group(area, name, GameUi.Center, Vector2.Zero, size);
+        gridRect.FitInParent = true;
+        var grid = gridRect.SceneObject;
         for (int i = 0; i < count; i++)
         {
             int row = i / perRow;
@@ -63,14 +89,14 @@ public static class MenuLevelPage
             float rowWidth = (inRow * Tile) + ((inRow - 1) * Gap);
             float x = ((size.X - rowWidth) / 2f) + ((i % perRow) * (Tile + Gap));
             float y = row * (Tile + Gap);
-            LevelButton(grid, i + 1, new Vector2(x, y));
+            LevelButton(grid, mode, i + 1, new Vector2(x, y));
         }
 
         grid.SetActive(false);
         return grid;
     }
 
-    private static void LevelButton(SceneObject grid, int number, Vector2 topLeft)
+    private static void LevelButton(SceneObject grid, int mode, int number, Vector2 topLeft)
     {
         var b = GameUi.Kit.Button(grid, "Level" + number.ToString(CultureInfo.InvariantCulture), string.Empty, GameUi.TopLeft, topLeft + new Vector2(Tile / 2f, Tile / 2f),
             new Vector2(Tile, Tile), MenuStyle.LevelFace, pivot: GameUi.Center);
@@ -83,7 +109,7 @@ public static class MenuLevelPage
         var o = b.SceneObject;
 
         // child 0: the number
-        GameUi.Kit.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), GameUi.Center, new Vector2(0f, -6f), new Vector2(Tile, 130f), 108f, GameUi.TextColor, bold: true);
+        var numberLabel = GameUi.Kit.Label(o, "Number", number.ToString(CultureInfo.InvariantCulture), GameUi.Center, new Vector2(0f, -6f), new Vector2(Tile, 130f), 108f, GameUi.TextColor, bold: true);
 
         // child 1: the lock icon over a shade
         var lockIcon = GameUi.Kit.Panel(o, "Lock", GameUi.Center, Vector2.Zero, new Vector2(Tile, Tile), MenuStyle.LockedTile, 40f).SceneObject;
@@ -115,6 +141,9 @@ public static class MenuLevelPage
             t.ease = Ease.InOutSine;
         });
         marker.SetActive(false);
+
+        // children 3 on: the best time and its stars, shown once the level has been completed
+        LevelTileRecords.Add(o, mode, number, numberLabel, Tile);
 
         // the highlight of the current level, started by the level check
         o.AddComponent<TweenManager>(t =>

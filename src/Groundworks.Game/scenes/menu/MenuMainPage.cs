@@ -17,8 +17,11 @@ public static class MenuMainPage
 
     public static void Build(Scene scene, SceneObject canvas, MenuRefs r)
     {
-        var page = GameUi.Kit.FullScreen(canvas, "MainMenu").SceneObject;
-        r.MainPage = page;
+        r.MainPage = GameUi.Kit.FullScreen(canvas, "MainMenu").SceneObject;
+
+        // the page shrinks as one picture when the window (or a large interface scale) leaves less room than it needs
+        var page = MenuStyle.FitPage(r.MainPage, "MainLayout");
+        CoinBar.Build(page);
         // title and subtitle stay below the strip the top banner takes
         var title = GameUi.Kit.Label(page, "Title", "GROUNDWORKS", GameUi.TopLeft, new Vector2(80f, 72f), new Vector2(980f, 120f), 104f, GameUi.Accent, bold: true, alignment: TextAlignment.Left);
         title.OutlineColor = new Engine.Rendering.Color(0.1f, 0.06f, 0f, 0.85f);
@@ -68,6 +71,7 @@ public static class MenuMainPage
         card.PressedScale = 0.97f;
         int m = mode;
         card.OnClick.AddListener(() => Menus_Script_Handler.msh?.playButton(m));
+        card.DefaultFocus = mode == 0;
         var o = card.SceneObject;
         if (mode == 2)
         {

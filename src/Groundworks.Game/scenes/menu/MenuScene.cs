@@ -40,7 +40,6 @@ public static class MenuScene
         GameUi.Kit.Dimmer(canvas, "Shade", 0.18f).RaycastTarget = false;
         MenuMainPage.Build(scene, canvas, refs);
         MenuLevelPage.Build(scene, canvas, refs);
-        CoinBar.Build(canvas);
         var showroom = ShowroomPage.Build(scene, refs);
         MenuDialogs.Build(scene, refs);
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Groundworks.Engine.Core;
+using Groundworks.Engine.UI;
 using Groundworks.Game.Levels;
 using UiColor = Groundworks.Engine.Rendering.Color;
 
@@ -18,6 +21,25 @@ public static class MenuStyle
     public static readonly UiFace Played = new(PlayedFace);
     public static readonly UiFace QualityOn = new(GameUi.Accent);
     public static readonly UiFace QualityOff = new(OffFace);
+
+    /// <summary>
+    /// The least room a menu page is laid out in: three mode cards across and 1080 units down (a
+    /// 5:4 window's canvas is about 1610 wide).
+    /// </summary>
+    public static readonly Vector2 PageMinSize = new(1600f, 1080f);
+
+    /// <summary>
+    /// A page's layout: it fills <paramref name="parent"/> (corners stay in the window's corners at
+    /// any shape), but where the window or a large interface scale leaves less than
+    /// <see cref="PageMinSize"/> it is laid out at that size and shrinks as one picture to fit.
+    /// </summary>
+    public static SceneObject FitPage(SceneObject parent, string name)
+    {
+        var rect = GameUi.Kit.FullScreen(parent, name);
+        rect.MinSize = PageMinSize;
+        rect.FitInParent = true;
+        return rect.SceneObject;
+    }
 
     /// <summary>Button count of each mode: the catalogue's level count.</summary>
     public static int Levels(int mode) => LevelCatalogue.Count(mode);

@@ -18,36 +18,39 @@ public static class ShowroomPage
     {
         var stage = ShowroomStage.Build(scene);
         var root = GameUi.Kit.Canvas(scene, "VehicleSelection", 10).SceneObject;
-        GameUi.Kit.Button(root, "ShowroomBack", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
+
+        // shrinks as one picture when the window (or a large interface scale) leaves less room than it needs
+        var page = MenuStyle.FitPage(root, "ShowroomLayout");
+        GameUi.Kit.Button(page, "ShowroomBack", "◀  BACK", GameUi.TopLeft, new Vector2(60f, 50f), new Vector2(260f, 96f), GameUi.Blue, fontSize: 36f,
             onClick: static () => Handler()?.backVehicleSelection());
         // the title and its line stay below the strip the top banner takes
-        GameUi.Kit.Label(root, "ShowroomTitle", "GARAGE", GameUi.Top, new Vector2(0f, 86f), new Vector2(800f, 96f), 76f, GameUi.Accent, bold: true, pivot: GameUi.Top);
-        var coinBar = CoinBar.Build(root, "ShowroomCoins");
-        var name = GameUi.Kit.Label(root, "MachineName", "STANDARD", GameUi.Bottom, new Vector2(0f, -250f), new Vector2(900f, 90f), 70f, GameUi.TextColor, bold: true, pivot: GameUi.Bottom);
-        var left = GameUi.Kit.Button(root, "LeftButton", "◀", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(150f, 150f), GameUi.Accent, ImageShape.Circle, 70f, pivot: new Vector2(0f, 0.5f),
+        GameUi.Kit.Label(page, "ShowroomTitle", "GARAGE", GameUi.Top, new Vector2(0f, 86f), new Vector2(800f, 96f), 76f, GameUi.Accent, bold: true, pivot: GameUi.Top);
+        var coinBar = CoinBar.Build(page, "ShowroomCoins");
+        var name = GameUi.Kit.Label(page, "MachineName", "STANDARD", GameUi.Bottom, new Vector2(0f, -250f), new Vector2(900f, 90f), 70f, GameUi.TextColor, bold: true, pivot: GameUi.Bottom);
+        var left = GameUi.Kit.Button(page, "LeftButton", "◀", new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(150f, 150f), GameUi.Accent, ImageShape.Circle, 70f, pivot: new Vector2(0f, 0.5f),
             onClick: static () => Handler()?.SelectionButtonEvent("Left")).SceneObject;
-        var right = GameUi.Kit.Button(root, "RightButton", "▶", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 150f), GameUi.Accent, ImageShape.Circle, 70f, pivot: new Vector2(1f, 0.5f),
+        var right = GameUi.Kit.Button(page, "RightButton", "▶", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 150f), GameUi.Accent, ImageShape.Circle, 70f, pivot: new Vector2(1f, 0.5f),
             onClick: static () => Handler()?.SelectionButtonEvent("Right")).SceneObject;
 
         var stats = new SceneObject?[Stats.Length];
         for (int i = 0; i < stats.Length; i++)
         {
-            stats[i] = StatsPanel(root, i);
+            stats[i] = StatsPanel(page, i);
         }
 
-        var select = GameUi.Kit.Button(root, "SelectButton", "SELECT", GameUi.Bottom, new Vector2(0f, -80f), new Vector2(420f, 130f), GameUi.Go, fontSize: 54f, pivot: GameUi.Bottom,
+        var select = GameUi.Kit.Button(page, "SelectButton", "SELECT", GameUi.Bottom, new Vector2(0f, -80f), new Vector2(420f, 130f), GameUi.Go, fontSize: 54f, pivot: GameUi.Bottom,
             onClick: static () => Handler()?.selectCurrentCar());
-        var locked = GameUi.Kit.Panel(root, "CarLocked", GameUi.Bottom, new Vector2(-260f, -84f), new Vector2(360f, 120f), GameUi.PanelColor, 30f, GameUi.Bottom);
+        var locked = GameUi.Kit.Panel(page, "CarLocked", GameUi.Bottom, new Vector2(-260f, -84f), new Vector2(360f, 120f), GameUi.PanelColor, 30f, GameUi.Bottom);
         locked.OutlineColor = GameUi.PanelEdge;
         locked.OutlineWidth = 4f;
         var priceRow = GameUi.Kit.Group(locked.SceneObject, "Price", GameUi.Center, Vector2.Zero, new Vector2(340f, 110f)).SceneObject;
         GameUi.Kit.Picture(priceRow, "Padlock", GameUi.Center, new Vector2(-120f, 0f), new Vector2(80f, 80f), MachineArt.Padlock, Color.White);
         GameUi.Kit.Picture(priceRow, "Coin", GameUi.Center, new Vector2(-40f, 0f), new Vector2(60f, 60f), MachineArt.Coin, Color.White);
         GameUi.Kit.Label(priceRow, "PriceText", "0", GameUi.Center, new Vector2(80f, 0f), new Vector2(170f, 80f), 54f, GameUi.Accent, bold: true);
-        var buy = GameUi.Kit.Button(root, "UnlockButton", "BUY", GameUi.Bottom, new Vector2(200f, -80f), new Vector2(380f, 130f), GameUi.Go, fontSize: 54f, pivot: GameUi.Bottom,
+        var buy = GameUi.Kit.Button(page, "UnlockButton", "BUY", GameUi.Bottom, new Vector2(200f, -80f), new Vector2(380f, 130f), GameUi.Go, fontSize: 54f, pivot: GameUi.Bottom,
             onClick: static () => Handler()?.unlockCar()).SceneObject;
-        var hint = GameUi.Kit.Label(root, "VideoCoins", "Earn coins by finishing levels for the first time", GameUi.Bottom, new Vector2(0f, -20f), new Vector2(1200f, 50f), 30f, GameUi.TextColor, pivot: GameUi.Bottom);
-        var only = GameUi.Kit.Label(root, "UnlockCarsOnly", "Every excavator you drive wears the edition you choose", GameUi.Top, new Vector2(0f, 180f), new Vector2(1200f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
+        var hint = GameUi.Kit.Label(page, "VideoCoins", "Earn coins by finishing levels for the first time", GameUi.Bottom, new Vector2(0f, -20f), new Vector2(1200f, 50f), 30f, GameUi.TextColor, pivot: GameUi.Bottom);
+        var only = GameUi.Kit.Label(page, "UnlockCarsOnly", "Every excavator you drive wears the edition you choose", GameUi.Top, new Vector2(0f, 180f), new Vector2(1200f, 50f), 32f, GameUi.TextColor, pivot: GameUi.Top);
         // the two lines lie over sky and sand: a dark edge keeps them readable on both
         foreach (var line in new[] { hint, only })
         {
@@ -59,7 +62,7 @@ public static class ShowroomPage
         var colours = new SceneObject?[Stats.Length];
         for (int i = 0; i < colours.Length; i++)
         {
-            colours[i] = ColourPanel(root, i);
+            colours[i] = ColourPanel(page, i);
         }
 
         var poor = Insufficient(root);

@@ -18,6 +18,7 @@ public static class SoundManagerBuilder
         var root = scene.CreateObject(ObjectName);
         var music = Source(scene, root, "Music", loop: true);
         music.SceneObject.Tag = MusicTag;
+        music.IsMusic = true;
         Source(scene, root, "Effects", loop: false);
         Source(scene, root, "Click", loop: false);
         Source(scene, root, "Jingle", loop: false);

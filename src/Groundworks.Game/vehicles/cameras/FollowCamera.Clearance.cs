@@ -81,18 +81,19 @@ public sealed partial class FollowCamera
         {
             float stickX = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.RightX) : 0f;
             float stickY = input.GamepadConnected ? input.GetGamepadAxis(GamepadAxis.RightY) : 0f;
+            var look = CameraLook.Current;
             if (MathF.Abs(stickX) > InputState.StickDeadZone || MathF.Abs(stickY) > InputState.StickDeadZone)
             {
-                lookYaw += stickX * 120f * dt;
-                lookPitch += stickY * 60f * dt;
+                lookYaw += look.Horizontal(stickX * 120f * dt);
+                lookPitch += look.Vertical(stickY * 60f * dt);
                 looking = true;
             }
 
             // dragging only turns the orbit view, and not while the pointer holds a panel button
             if (view == FollowView.Orbit && input.GetMouseButton(MouseButton.Left) && !PointerOnWidget())
             {
-                lookYaw += input.PointerDelta.X * 0.3f;
-                lookPitch += input.PointerDelta.Y * 0.2f;
+                lookYaw += look.Horizontal(input.PointerDelta.X * 0.3f);
+                lookPitch += look.Vertical(input.PointerDelta.Y * 0.2f);
             }
 
             if (view == FollowView.Orbit)

@@ -111,6 +111,41 @@ public sealed class ControlBindings
         return true;
     }
 
+    /// <summary>Takes every action's inputs from <paramref name="other"/> (a table edited on the settings page), in place, so holders of this table see the change.</summary>
+    public void CopyFrom(ControlBindings other)
+    {
+        foreach (string action in _actions)
+        {
+            _inputs[action] = Clean(other.InputsOf(action).ToArray());
+        }
+
+        Version++;
+    }
+
+    /// <summary>True when every action has the same inputs, in the same order, as in <paramref name="other"/>.</summary>
+    public bool SameAs(ControlBindings other)
+    {
+        foreach (string action in _actions)
+        {
+            var mine = _inputs[action];
+            var theirs = other.InputsOf(action);
+            if (mine.Length != theirs.Count)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < mine.Length; i++)
+            {
+                if (!string.Equals(mine[i], theirs[i], StringComparison.Ordinal))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The stored table, or the defaults when there is none (or no store).</summary>
     public static ControlBindings Load(IPreferenceStore? store) =>
         Parse(store?.GetString(PrefKey, string.Empty));

@@ -28,9 +28,10 @@ public sealed class EngineOrbitInput : IOrbitInput
 
     public int ScreenHeight => _input.ScreenHeight;
 
-    public float MouseX => Dragging ? _input.GetAxis("Mouse X") : 0f;
+    // the player's look sensitivity and invert apply to the drag here, where the orbit reads it
+    public float MouseX => Dragging ? CameraLook.Current.Horizontal(_input.GetAxis("Mouse X")) : 0f;
 
-    public float MouseY => Dragging ? _input.GetAxis("Mouse Y") : 0f;
+    public float MouseY => Dragging ? CameraLook.Current.Vertical(_input.GetAxis("Mouse Y")) : 0f;
 
     public float ScrollWheel => _input.GetAxis("Mouse ScrollWheel");
 

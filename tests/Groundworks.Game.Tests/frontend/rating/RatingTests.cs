@@ -1,4 +1,5 @@
 using System.Numerics;
+using Groundworks.Engine.Input;
 using Groundworks.Engine.Platform;
 using Groundworks.Engine.Storage;
 using Groundworks.Engine.UI;
@@ -59,6 +60,35 @@ public sealed class RatingTests
             Assert.Equal(filled > 0 ? 1 : 0, rig.Layer.getUserReviewValue());
             Assert.Equal(review ? new[] { rig.Layer.ReviewManager.ReviewPageUrl } : Array.Empty<string>(), opener.Opened.Select(u => u.OriginalString));
             Assert.False(rig.Layer.flg_openGoogleReviewDialog);
+        }
+    }
+
+    [Fact]
+    public void The_keyboard_alone_picks_the_stars_and_submits()
+    {
+        var (rig, remote, _) = Layer();
+        using (rig)
+        {
+            rig.Layer.ShowRateUsDialog(5);
+            rig.Frame();
+
+            // the first arrow shows the focus inside the dialog; the right arrow walks along the stars
+            UiTestDriver.Tap(rig.Host, Key.Right);
+            for (int i = 0; i < 6 && UiTestDriver.FocusedName(rig.Engine) != "RateStar4"; i++)
+            {
+                UiTestDriver.Tap(rig.Host, UiTestDriver.FocusedName(rig.Engine) is "RateStar5" ? Key.Left : Key.Right);
+            }
+
+            Assert.Equal("RateStar4", UiTestDriver.FocusedName(rig.Engine));
+            UiTestDriver.Tap(rig.Host, Key.Enter);
+            Assert.Equal((4, "Submit"), (Filled(rig), Caption(rig)));
+
+            UiTestDriver.Tap(rig.Host, Key.Down);
+            Assert.Equal("RateActionButton", UiTestDriver.FocusedName(rig.Engine));
+            UiTestDriver.Tap(rig.Host, Key.Enter);
+            rig.Frame(2);
+            Assert.False(rig.Layer.RateUsDialog!.ActiveSelf);
+            Assert.Equal("UserRatedInGame GoodRatingGiven", string.Join(' ', remote.Events));
         }
     }
 

@@ -57,9 +57,10 @@ public class ControlBindingsTests
     public void A_defined_action_appears_in_new_tables_and_is_kept_by_old_stored_text()
     {
         string stored = new ControlBindings().Serialize();
-        ControlBindings.Define("TestArmUp", "I");
+        // the defaults are shared by every table in the run: an input nothing else uses, so the action added here clashes with none
+        ControlBindings.Define("TestArmUp", "Keypad9");
         var b = ControlBindings.Parse(stored);
-        Assert.Equal(new[] { "I" }, b.InputsOf("TestArmUp"));
+        Assert.Equal(new[] { "Keypad9" }, b.InputsOf("TestArmUp"));
         Assert.Contains("TestArmUp", b.Actions);
     }
 
