@@ -23,7 +23,7 @@ public static class ParBench
         Log.EchoToConsole = false;
         foreach (var entry in LevelCatalogue.All())
         {
-            if (entry.Autoplay == LevelAutoplay.None)
+            if (entry.Autoplay is null)
             {
                 continue;
             }

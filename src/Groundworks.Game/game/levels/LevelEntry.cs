@@ -44,7 +44,6 @@ public sealed class LevelEntry
     /// <summary>The scripted solution that plays this level with <c>--autoplay</c>, or null for none.</summary>
     public LevelAutoplay? Autoplay { get; init; }
 
-
     /// <summary>
     /// Seconds from the objective's OK to the completion a good player can beat, for the stars: the
     /// autoplay solution's time with a margin (bench <c>pars</c> measures it). 0 until it is set.
