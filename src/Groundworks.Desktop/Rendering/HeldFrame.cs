@@ -7,7 +7,10 @@ namespace Groundworks.Desktop.Rendering;
 /// <summary>
 /// The window's copy of the last 3D picture, for <see cref="Engine.Rendering.FrameHold"/>: copied
 /// from the back buffer on the GPU after each 3D pass while a scene wants it, and drawn in place
-/// of the 3D pass while the picture is held. Main thread, inside the frame's drawing.
+/// of the 3D pass while the picture is held. When the pass drew into a smaller texture of its own
+/// (render scale), that texture already holds the picture until the next pass: it is shown from
+/// there and nothing is copied (a copy costs milliseconds a frame on a software renderer).
+/// Main thread, inside the frame's drawing.
 /// </summary>
 internal sealed partial class HeldFrame : IDisposable
 {
@@ -16,6 +19,7 @@ internal sealed partial class HeldFrame : IDisposable
     private const int ColorBufferBit = 0x4000;
 
     private RenderTexture2D _copy;
+    private Texture2D _borrowed;
     private bool _has;
 
     /// <summary>A picture has been copied since the last <see cref="Forget"/>.</summary>
@@ -28,6 +32,7 @@ internal sealed partial class HeldFrame : IDisposable
     /// </summary>
     public void Capture(int width, int height, uint source = 0)
     {
+        _borrowed = default;
         if (width <= 0 || height <= 0)
         {
             return;
@@ -55,6 +60,21 @@ internal sealed partial class HeldFrame : IDisposable
         _has = true;
     }
 
+    /// <summary>
+    /// The picture just drawn stays in <paramref name="picture"/> (rows bottom-up) until the 3D pass
+    /// draws again, which it does not while the picture is held: shown from there, not copied.
+    /// </summary>
+    public void Borrow(Texture2D picture)
+    {
+        if (picture.Id == 0)
+        {
+            return;
+        }
+
+        _borrowed = picture;
+        _has = true;
+    }
+
     /// <summary>Draws the copy over the whole screen (<paramref name="width"/> × <paramref name="height"/> screen units).</summary>
     public void Draw(int width, int height)
     {
@@ -63,7 +83,7 @@ internal sealed partial class HeldFrame : IDisposable
             return;
         }
 
-        var tex = _copy.Texture;
+        var tex = _borrowed.Id != 0 ? _borrowed : _copy.Texture;
         // render textures are stored bottom row first
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         Raylib.ClearBackground(Color.Black);
@@ -72,7 +92,11 @@ internal sealed partial class HeldFrame : IDisposable
     }
 
     /// <summary>No picture is kept any more (the scene no longer wants one).</summary>
-    public void Forget() => _has = false;
+    public void Forget()
+    {
+        _has = false;
+        _borrowed = default;
+    }
 
     public void Dispose() => Unload();
 
@@ -85,6 +109,7 @@ internal sealed partial class HeldFrame : IDisposable
         }
 
         _has = false;
+        _borrowed = default;
     }
 
     // Raylib-cs binds this without its arguments; raylib's own takes the two rectangles and the buffer mask

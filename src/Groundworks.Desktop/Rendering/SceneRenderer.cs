@@ -79,12 +79,22 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Whether the last frame drew its interface into the multisampled surface (the frame bench's replay does the same).</summary>
     internal bool InterfaceInTargetLastFrame { get; private set; }
 
+    /// <summary>
+    /// This frame's 3D picture still lies whole in <see cref="KeptPicture"/> after it went into the
+    /// window (drawn smaller and stretched), until the next <see cref="Render"/>: a held frame needs no copy of it.
+    /// </summary>
+    public bool PictureKept { get; private set; }
+
+    /// <summary>The texture of <see cref="PictureKept"/>, rows bottom-up.</summary>
+    public Texture2D KeptPicture => _target.PictureTexture;
+
     /// <summary>Draws the frame; <paramref name="width"/> × <paramref name="height"/> is the framebuffer size.</summary>
     public void Render(GameEngine engine, int width, int height)
     {
         Stats.Reset();
         _interfaceInTarget = false;
         InterfaceInTargetLastFrame = false;
+        PictureKept = false;
         _rec = Recording is { Complete: false } ? Recording : null;
         var registry = RenderRegistry.For(engine);
         var settings = DisplaySettings.For(engine);
@@ -121,6 +131,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (!_interfaceInTarget)
         {
             _target.Present(width, height);
+            PictureKept = _target.PictureKept;
         }
 
         if (_rec is not null)

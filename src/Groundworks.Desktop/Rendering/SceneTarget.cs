@@ -33,6 +33,15 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>True between <see cref="Begin"/> and <see cref="Present"/> while drawing off screen.</summary>
     public bool Bound { get; private set; }
 
+    /// <summary>
+    /// The last picture put into the window still lies whole in <see cref="PictureTexture"/> (it was
+    /// stretched from there), so it can be shown again without a copy; false from the next <see cref="Begin"/>.
+    /// </summary>
+    public bool PictureKept { get; private set; }
+
+    /// <summary>The smaller texture the stretched picture is drawn from.</summary>
+    public Texture2D PictureTexture => _texture.Texture;
+
     /// <summary>The multisampled surface's framebuffer (0 while there is none).</summary>
     public uint MultisampledFramebuffer => _msaaFbo;
 
@@ -48,6 +57,7 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>Binds the surface for a window of <paramref name="windowW"/> × <paramref name="windowH"/>, made or remade as the settings ask.</summary>
     public void Begin(int windowW, int windowH, float scale, int samples)
     {
+        PictureKept = false;
         var (w, h) = _textureFailed ? (windowW, windowH) : SizeFor(windowW, windowH, scale);
         if (samples > 0 && !_multisampleFailed && !Gl.CanMultisample)
         {
@@ -117,6 +127,7 @@ internal sealed class SceneTarget : IDisposable
         // the texture's rows run bottom-up: a negative source height turns it the right way up
         var src = new Rectangle(0, 0, Width, -Height);
         Raylib.DrawTexturePro(_texture.Texture, src, new Rectangle(0, 0, windowW, windowH), Vector2.Zero, 0f, Color.White);
+        PictureKept = stretched && _texture.Id != 0;
     }
 
     public void Dispose() => Release();
@@ -157,6 +168,7 @@ internal sealed class SceneTarget : IDisposable
 
     private void Release()
     {
+        PictureKept = false;
         if (_texture.Id != 0)
         {
             Raylib.UnloadRenderTexture(_texture);

@@ -158,7 +158,11 @@ public sealed class WindowedHost : IDisposable
         else
         {
             Renderer.Render(Engine, _window.RenderWidth, _window.RenderHeight);
-            if (hold.Wanted)
+            if (hold.Wanted && Renderer.PictureKept)
+            {
+                _held.Borrow(Renderer.KeptPicture);
+            }
+            else if (hold.Wanted)
             {
                 // the picture may still wait in the multisampled surface for the interface
                 _held.Capture(_window.RenderWidth, _window.RenderHeight, Renderer.InterfaceInTarget ? Renderer.Target.MultisampledFramebuffer : 0u);
