@@ -13,22 +13,38 @@ public class HeldFrameTests
         // OK on the tractor level's objective, then the developer's fail key
         File.WriteAllText(script, "0.40 pointer to OkButton\n0.45 pointer down\n0.50 pointer up\n1.50 key down F10\n1.55 key up F10\n");
         var dev = new Dictionary<string, string> { ["GROUNDWORKS_DEV"] = "1" };
-        string live = Path.Combine(dir, "live.png");
-        string held = Path.Combine(dir, "held.png");
         string[] common = { "--mode", "0", "--level", "6", "--dt", "0.0166667", "--input-script", script };
 
-        var a = AppProcess.RunWith(dev, Timeout, common.Concat(new[] { "--frames", "89", "--screenshot", live, "--data-dir", Path.Combine(dir, "a") }).ToArray());
-        var b = AppProcess.RunWith(dev, Timeout, common.Concat(new[] { "--frames", "150", "--screenshot", held, "--data-dir", Path.Combine(dir, "b") }).ToArray());
-        Assert.True(a.ExitCode == 0, a.Output);
-        Assert.True(b.ExitCode == 0, b.Output);
+        // low draws the world smaller and shows the held picture from that texture; high draws it
+        // full size and multisampled and keeps a copy: both must leave the level behind the dialog
+        foreach (var (button, preset) in new[] { (1, "low"), (3, "high") })
+        {
+            string a = Path.Combine(dir, preset + "-a"), b = Path.Combine(dir, preset + "-b");
+            WithPreset(a, button);
+            WithPreset(b, button);
+            string live = Path.Combine(dir, preset + "-live.png");
+            string held = Path.Combine(dir, preset + "-held.png");
+            var ra = AppProcess.RunWith(dev, Timeout, common.Concat(new[] { "--frames", "89", "--screenshot", live, "--data-dir", a }).ToArray());
+            var rb = AppProcess.RunWith(dev, Timeout, common.Concat(new[] { "--frames", "150", "--screenshot", held, "--data-dir", b }).ToArray());
+            Assert.True(ra.ExitCode == 0, ra.Output);
+            Assert.True(rb.ExitCode == 0, rb.Output);
 
-        // left of the dialog card, right of the buttons: the beach, its water and trees, not the bare site
-        var before = PngImage.Load(live);
-        var after = PngImage.Load(held);
-        double ncc = Correlation(before, after, 120, 165, 190, 130);
-        Assert.True(ncc > 0.8, "the picture behind the dialog is not the level's last frame (correlation " + ncc.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + ")");
-        Assert.True(Mean(after, 120, 165, 190, 130) < Mean(before, 120, 165, 190, 130) * 0.7, "the held picture is not dimmed");
+            // left of the dialog card, right of the buttons: the beach, its water and trees, not the bare site
+            var before = PngImage.Load(live);
+            var after = PngImage.Load(held);
+            double ncc = Correlation(before, after, 120, 165, 190, 130);
+            Assert.True(ncc > 0.8, preset + ": the picture behind the dialog is not the level's last frame (correlation " + ncc.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + ")");
+            Assert.True(Mean(after, 120, 165, 190, 130) < Mean(before, 120, 165, 190, 130) * 0.7, preset + ": the held picture is not dimmed");
+        }
+
         Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>A data folder whose player chose graphics preset <paramref name="button"/> (1 low, 3 high).</summary>
+    private static void WithPreset(string dataDir, int button)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"format\":1,\"values\":{\"graphicsPreset\":{\"int\":" + button + "}}}");
     }
 
     private static double Luma((byte R, byte G, byte B) c) => (0.2126 * c.R) + (0.7152 * c.G) + (0.0722 * c.B);
