@@ -47,5 +47,8 @@ public static class Level1_2
             Steps.DriveSlowly("carry it towards the parking area", 2f, 2.5f, new Vector3(-5f, 0f, 25f)),
             Steps.DriveUntil("into the parking area", Steps.Over, 2.5f, BayAt),
         }),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 20f,
     };
 }
