@@ -36,6 +36,16 @@ public sealed class LevelRecordsTests
     public void A_par_is_the_autoplay_time_with_the_margin_rounded_up_to_five_seconds(float autoplay, float par) =>
         Assert.Equal(par, LevelRecords.ParFromAutoplay(autoplay));
 
+    [Fact]
+    public void Every_level_has_a_par_in_whole_five_seconds()
+    {
+        foreach (var e in Groundworks.Game.Levels.LevelCatalogue.All())
+        {
+            Assert.True(e.ParSeconds > 0f && e.ParSeconds % 5f == 0f, "mode " + e.Mode + " level " + e.Number + " has par " + e.ParSeconds);
+            Assert.Equal(e.ParSeconds, LevelRecords.Par(e.Mode, e.Number));
+        }
+    }
+
     [Theory]
     [InlineData(0f, "0:00.0")]
     [InlineData(59.99f, "0:59.9")]
