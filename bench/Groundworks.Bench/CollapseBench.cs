@@ -23,9 +23,8 @@ public static class CollapseBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 300;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!BenchWindow.HasDisplay("collapse"))
         {
-            Console.Error.WriteLine("collapse: needs an X display; run it under Xvfb (DISPLAY=:N)");
             return 2;
         }
 
@@ -33,11 +32,7 @@ public static class CollapseBench
         var engine = new GameEngine(clock);
         var options = new GameOptions { Mode = 0, Level = 2 };
         GameSetup.Install(engine, options);
-        var settings = DisplaySettings.For(engine);
-        settings.SetResolution(1280, 720, false);
-        settings.TargetFrameRate = 0;
-        settings.VSync = false;
-        using var window = GameWindow.Open(settings);
+        using var window = BenchWindow.OpenUncapped(engine);
         if (window.Failed)
         {
             return 1;

@@ -20,20 +20,15 @@ public static class HeldFrameBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 600;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!BenchWindow.HasDisplay("held-frame"))
         {
-            Console.Error.WriteLine("held-frame: needs an X display; run it under Xvfb (DISPLAY=:N)");
             return 2;
         }
 
         var clock = new ManualClock();
         var engine = new GameEngine(clock);
         GameSetup.Install(engine, new GameOptions { SceneName = ShowcaseScene.Name });
-        var settings = DisplaySettings.For(engine);
-        settings.SetResolution(1280, 720, false);
-        settings.TargetFrameRate = 0;
-        settings.VSync = false;
-        using var window = GameWindow.Open(settings);
+        using var window = BenchWindow.OpenUncapped(engine);
         if (window.Failed)
         {
             return 1;

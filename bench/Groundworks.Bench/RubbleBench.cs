@@ -21,9 +21,8 @@ public static class RubbleBench
     public static int Run(string[] args)
     {
         _ = args;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!BenchWindow.HasDisplay("rubble"))
         {
-            Console.Error.WriteLine("rubble: needs an X display; run it under Xvfb (DISPLAY=:N)");
             return 2;
         }
 

@@ -19,9 +19,8 @@ public static class UiPaintBench
     public static int Run(string[] args)
     {
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) && f > 0 ? f : 600;
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!BenchWindow.HasDisplay("ui-paint"))
         {
-            Console.Error.WriteLine("ui-paint: needs an X display; run it under Xvfb (DISPLAY=:N)");
             return 2;
         }
 
@@ -32,11 +31,7 @@ public static class UiPaintBench
         // the bench sets the renderer's knobs itself: a preset on record keeps the first-launch fit
         // for a weak renderer from switching them to low under it
         GamePrefs.Store(engine).SetInt(QualityPresets.StoreKey, QualityPresets.High);
-        var settings = DisplaySettings.For(engine);
-        settings.SetResolution(1280, 720, false);
-        settings.TargetFrameRate = 0;
-        settings.VSync = false;
-        using var window = GameWindow.Open(settings);
+        using var window = BenchWindow.OpenUncapped(engine);
         if (window.Failed)
         {
             return 1;

@@ -40,7 +40,9 @@ public sealed partial class PhysicsWorld : IScenePhysics
     private PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _world = new World();
+        // the same inputs give the same run bit for bit, whatever else this process simulates:
+        // contacts and constraints are solved in their creation order, not in hash order
+        _world = new World { SolveMode = SolveMode.Deterministic };
         _world.Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f);
         _world.BroadPhaseFilter = new PairFilter(this);
         _world.NarrowPhaseFilter = new ContactSkin();

@@ -57,9 +57,11 @@ public sealed class MissionVisualsTests
         var drawn = all.Where(r => r.IsActiveAndEnabled).ToList();
         Assert.InRange(drawn.Count, 1, 5);
         Assert.All(drawn, r => Assert.StartsWith("Intact", r.SceneObject.Name, StringComparison.Ordinal));
+        var standing = drawn.Select(r => r.WorldBounds()).ToList();
 
         Groundworks.Game.Missions.Pieces.Release(house!);
         var roof = house!.Transform.Find("Roof")!.SceneObject.GetComponent<RigidBody>()!;
+        Vector3 built = roof.Transform.Position;
         roof.Velocity = new Vector3(9f, 1f, 0f);
         rig.Frames(1);
         drawn = all.Where(r => r.IsActiveAndEnabled).ToList();
@@ -71,9 +73,11 @@ public sealed class MissionVisualsTests
         Assert.True(rig.Host.RunUntil(() => look.Merges > 0, 20.0, 0.05f), "the rubble never came to rest");
         drawn = all.Where(r => r.IsActiveAndEnabled).ToList();
         Assert.InRange(drawn.Count, 1, 5);
-        Assert.True(roof.Transform.Position.Y < 2f, "the roof lies at " + roof.Transform.Position);
+        Vector3 fell = roof.Transform.Position;
+        Assert.True(Vector3.Distance(built, fell) > 1f, "the roof never left its place: " + fell);
         var bounds = drawn.Select(r => r.WorldBounds()).ToList();
-        Assert.Contains(bounds, b => b.Center.Y < 2.5f);
+        Assert.Contains(bounds, b => Vector3.Distance(b.Center, fell) <= b.Radius);
+        Assert.Contains(bounds, b => !standing.Any(a => Vector3.Distance(a.Center, b.Center) < 0.25f));
     }
 
     [Fact]

@@ -12,10 +12,7 @@ public sealed partial class AutoplayBot
     /// <summary>Heading error, degrees, within which it drives straight.</summary>
     public const float DeadBand = 3f;
 
-    private bool _gas;
-    private bool _reverse;
-    private bool _left;
-    private bool _right;
+    private readonly HeldDrive _held = new();
     private CarControllerEX? _driving;
 
     /// <summary>Speed along the machine's heading over the last frame, m/s (negative backwards).</summary>
@@ -93,7 +90,7 @@ public sealed partial class AutoplayBot
         }
         else
         {
-            HoldDrive(false, false, _left, _right);
+            HoldDrive(false, false, _held.Left, _held.Right);
         }
     }
 
@@ -244,7 +241,7 @@ public sealed partial class AutoplayBot
         Note("backing off to get free");
         HoldDrive(false, false, false, false);
         yield return Wait.Seconds(0.3f);
-        HoldDrive(wasReversing, !wasReversing, _right, _left);
+        HoldDrive(wasReversing, !wasReversing, _held.Right, _held.Left);
         yield return Wait.Seconds(1.6f);
         HoldDrive(false, false, false, false);
         yield return Brake();
@@ -252,37 +249,14 @@ public sealed partial class AutoplayBot
 
     private void HoldDrive(bool gas, bool reverse, bool left, bool right)
     {
-        var c = _drive;
         var now = Gm?.currentController;
         if (!ReferenceEquals(now, _driving))
         {
             // a new machine starts with nothing held (the one left behind let go when it was switched off)
             _driving = now;
-            _gas = _reverse = _left = _right = false;
+            _held.Forget();
         }
 
-        if (gas != _gas)
-        {
-            _gas = gas;
-            (gas ? c.Gas : c.GasStop)();
-        }
-
-        if (reverse != _reverse)
-        {
-            _reverse = reverse;
-            (reverse ? c.Reverse : c.ReverseStop)();
-        }
-
-        if (left != _left)
-        {
-            _left = left;
-            (left ? c.LeftTurn : c.LeftTurnStop)();
-        }
-
-        if (right != _right)
-        {
-            _right = right;
-            (right ? c.RighTurn : c.RighTurnStop)();
-        }
+        _held.Hold(_drive, gas, reverse, left, right);
     }
 }

@@ -22,7 +22,7 @@ public sealed class AutoplayScript : Component
     public float readSeconds = 1f;
 
     private int _index = -1;
-    private float _dialogShownFor;
+    private readonly ObjectiveReader _objective = new();
     private bool _over;
 
     /// <summary>The drive controls, wired as the driving panel's are.</summary>
@@ -56,7 +56,7 @@ public sealed class AutoplayScript : Component
 
     protected override void OnFrame()
     {
-        AnswerObjective();
+        _objective.Frame(readSeconds, Time.UnscaledDeltaTime);
         var gsh = Gameplay_Script_Handler.gsh;
         if (_over)
         {
@@ -107,25 +107,6 @@ public sealed class AutoplayScript : Component
         {
             Log.Info("autoplay: step " + (_index + 1) + " of " + steps.Length + " at " + Time.Time.ToString("0.0", CultureInfo.InvariantCulture) + " s: " + step.Name);
             step.Begin(this);
-        }
-    }
-
-    private void AnswerObjective()
-    {
-        var gsh = Gameplay_Script_Handler.gsh;
-        if (gsh?.objective_dailoug is { ActiveInHierarchy: true })
-        {
-            // real time: a paused or frozen game still gets its dialog answered
-            _dialogShownFor += Time.UnscaledDeltaTime;
-            if (_dialogShownFor >= readSeconds)
-            {
-                _dialogShownFor = 0f;
-                gsh.Ok_dailoug_pressed();
-            }
-        }
-        else
-        {
-            _dialogShownFor = 0f;
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class MissionAutoplay : Component
     /// <summary>The level's solution.</summary>
     public Func<AutoplayBot, IEnumerator>? solution;
 
-    private float _dialogShownFor;
+    private readonly ObjectiveReader _objective = new();
     private bool _reported;
 
     public AutoplayBot? Bot { get; private set; }
@@ -39,20 +39,7 @@ public sealed class MissionAutoplay : Component
     protected override void OnFrame()
     {
         var gsh = Gameplay_Script_Handler.gsh;
-        if (gsh?.objective_dailoug is { ActiveInHierarchy: true })
-        {
-            // real time: a frozen game still gets its dialog answered
-            _dialogShownFor += Time.UnscaledDeltaTime;
-            if (_dialogShownFor >= readSeconds)
-            {
-                _dialogShownFor = 0f;
-                gsh.Ok_dailoug_pressed();
-            }
-        }
-        else
-        {
-            _dialogShownFor = 0f;
-        }
+        _objective.Frame(readSeconds, Time.UnscaledDeltaTime);
 
         if (!_reported && gsh is { level_complete_or_fail_event: true })
         {

@@ -27,8 +27,7 @@ public static class Effects
     /// <summary>Sand pouring down from <paramref name="localPosition"/> (a bucket's mouth).</summary>
     public static ParticleSpray FallingSand(Scene scene, SceneObject parent, Vector3 localPosition, string name = "sandParticles")
     {
-        var o = Holder(scene, parent, name, localPosition);
-        var spray = ParticleSpray.Build(scene, o, 48, Grain, s_sand.Value, s =>
+        return Inactive(scene, parent, name, localPosition, 48, Grain, s_sand.Value, s =>
         {
             s.rate = 55f;
             s.lifetime = 0.9f;
@@ -38,15 +37,12 @@ public static class Effects
             s.velocityJitter = new Vector3(0.35f, 0.4f, 0.35f);
             s.spawnJitter = new Vector3(0.35f, 0.08f, 0.3f);
         });
-        o.SetActive(false);
-        return spray;
     }
 
     /// <summary>Clods sliding out of a tipped bucket.</summary>
     public static ParticleSpray MudSlide(Scene scene, SceneObject parent, Vector3 localPosition, string name = "mudFall")
     {
-        var o = Holder(scene, parent, name, localPosition);
-        var spray = ParticleSpray.Build(scene, o, 18, Clod, s_mud.Value, s =>
+        return Inactive(scene, parent, name, localPosition, 18, Clod, s_mud.Value, s =>
         {
             s.rate = 14f;
             s.lifetime = 1.1f;
@@ -56,17 +52,12 @@ public static class Effects
             s.velocityJitter = new Vector3(0.5f, 0.3f, 0.5f);
             s.spawnJitter = new Vector3(0.3f, 0.05f, 0.3f);
         });
-        o.SetActive(false);
-        return spray;
     }
 
     /// <summary>Dust rising and spreading from the ground while active.</summary>
     public static ParticleSpray Dust(Scene scene, SceneObject parent, Vector3 localPosition, float spread = 2f, string name = "dustParticles")
     {
-        var o = Holder(scene, parent, name, localPosition);
-        var spray = ParticleSpray.Build(scene, o, 24, PuffMesh, s_dust.Value[0], s => DustLike(s, spread, 12f));
-        o.SetActive(false);
-        return spray;
+        return Inactive(scene, parent, name, localPosition, 24, PuffMesh, s_dust.Value[0], s => DustLike(s, spread, 12f));
     }
 
     /// <summary>An active dust source that only puffs when told (<see cref="ParticleSpray.Burst"/>).</summary>
@@ -89,6 +80,15 @@ public static class Effects
         s.drag = 0.8f;
         s.groundHeight = 0.2f;
         s.ageMaterials = s_dust.Value;
+    }
+
+    /// <summary>A spray built under its own holder and left switched off until a mission wants it.</summary>
+    private static ParticleSpray Inactive(Scene scene, SceneObject parent, string name, Vector3 localPosition, int capacity, MeshData mesh, Material material, Action<ParticleSpray> set)
+    {
+        var o = Holder(scene, parent, name, localPosition);
+        var spray = ParticleSpray.Build(scene, o, capacity, mesh, material, set);
+        o.SetActive(false);
+        return spray;
     }
 
     private static SceneObject Holder(Scene scene, SceneObject parent, string name, Vector3 localPosition)

@@ -6,5 +6,6 @@ namespace Groundworks.Game.Scenes;
 public static class Level0_2
 {
     public static readonly LevelEntry Entry = StreetSite.Entry(0, 2,
-        "Knock down all eleven old houses by driving the excavator into them. Watch out for people on the street!");
+        "Knock down all eleven old houses by driving the excavator into them. Watch out for people on the street!",
+        parSeconds: 460f); // the autoplay's time with the margin (bench pars)
 }

@@ -34,5 +34,8 @@ public static class Level0_3
         },
         Site = static b => SandHaulSite.Build(b, 0),
         Autoplay = LevelAutoplay.Routine(static bot => SandHaulSite.LoadThenPark(bot, SandHaulSite.Route(0), 2)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 155f,
     };
 }

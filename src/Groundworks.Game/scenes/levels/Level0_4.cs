@@ -54,6 +54,9 @@ public static class Level0_4
             SandSites.PickUpPatches(b, task1, task1, Patches);
         },
         Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 95f,
     };
 
     private static IEnumerator Play(AutoplayBot bot)

@@ -33,6 +33,9 @@ public static class Level0_5
         },
         Site = static b => EarthSites.StoneField(b, Field, FieldSize, Stones()),
         Autoplay = LevelAutoplay.Routine(static bot => EarthPlay.ClearStones(bot, new StoneRoute(Field, FieldSize, Lanes))),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 280f,
     };
 
     private static Vector3[] Stones()

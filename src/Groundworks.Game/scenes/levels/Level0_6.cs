@@ -36,6 +36,9 @@ public static class Level0_6
             WaterEdge.SplashPicture(b);
         },
         Autoplay = LevelAutoplay.Routine(static bot => SandPlay.DriveOver(bot, 6, Patches)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 45f,
     };
 
     /// <summary><paramref name="count"/> points from <paramref name="first"/> on, <paramref name="step"/> metres apart along +Z.</summary>

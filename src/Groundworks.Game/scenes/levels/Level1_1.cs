@@ -62,5 +62,8 @@ public static class Level1_1
             Steps.Park("drive the truck to the final zone"),
             Steps.WaitFor("the level completes", Steps.Over),
         }),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 40f,
     };
 }

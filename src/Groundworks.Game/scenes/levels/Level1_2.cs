@@ -44,8 +44,18 @@ public static class Level1_2
             Steps.DriveUntil("slide the fork into the pockets", static () => Gameplay_Script_Handler.gsh?.parkingFiller is { ActiveSelf: true }, 1.5f, new Vector3(0f, 0f, 16f)),
             Steps.WaitFor("the fork locks on", static () => Steps.Find<ForkLifter>() is { isParked: true }),
             Steps.Lever("lift the box", Vehicles.FrontArrow.FrontRodLiftingAxis, 1f, 1.3f),
-            Steps.DriveSlowly("carry it towards the parking area", 2f, 2.5f, new Vector3(-5f, 0f, 25f)),
-            Steps.DriveUntil("into the parking area", Steps.Over, 2.5f, BayAt),
+
+            // tines tilted back, the box rests against the plate and cannot slide off in the turn
+            Steps.Press("tilt the fork back", static () => GameManager.gm?.FrontBucketUpActive()),
+            Steps.Wait("hold the tilt", 0.6f),
+            Steps.Press("let the tilt go", static () => GameManager.gm?.FrontBucketUpStop()),
+
+            // a gentle curve at walking pace: a sharp turn at speed swings the box off the fork
+            Steps.DriveSlowly("carry it towards the parking area", 2f, 1.8f, new Vector3(-2f, 0f, 23f), new Vector3(-7f, 0f, 29f)),
+            Steps.DriveUntil("into the parking area", Steps.Over, 1.8f, BayAt),
         }),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 20f,
     };
 }

@@ -7,5 +7,6 @@ public static class Level1_3
 {
     public static readonly LevelEntry Entry = SandHaulSite.Entry(1, 3, excavator: 2,
         "Scoop and dump three loads of sand into the truck. Then drive the transport truck to the final zone.",
-        "Sand pile ahead");
+        "Sand pile ahead",
+        parSeconds: 95f); // the autoplay's time with the margin (bench pars)
 }

@@ -51,6 +51,9 @@ public static class Level1_4
             steps.Add(Steps.WaitFor("the level completes", Steps.Over));
             return steps.ToArray();
         }),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 65f,
     };
 
     /// <summary>Points up a lane, every 3 m, to where the bucket is over the pit.</summary>

@@ -36,5 +36,8 @@ public static class Level1_5
             });
         },
         Autoplay = LevelAutoplay.Routine(static bot => ClearingPlay.Markers(bot)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 55f,
     };
 }

@@ -52,6 +52,9 @@ public static class Level2_1
             });
         },
         Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 100f,
     };
 
     private static IEnumerator Play(AutoplayBot bot)

@@ -50,6 +50,9 @@ public static class Level2_2
             }
         },
         Autoplay = LevelAutoplay.Routine(static bot => DemolitionPlay.Road(bot, Route())),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 50f,
     };
 
     /// <summary>For each section, the stand that puts the hammer just over its near edge.</summary>

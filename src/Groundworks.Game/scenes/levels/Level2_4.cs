@@ -52,6 +52,9 @@ public static class Level2_4
             b.Lvm.sand = sand;
         },
         Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 160f,
     };
 
     private static IEnumerator Play(AutoplayBot bot)

@@ -45,6 +45,9 @@ public static class Level2_5
             Dig: new ArmPose(Elbow: 55f),
             DigBoom: 345f,
             Dump: new ArmPose(Boom: 345f, Elbow: 30f)))),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 95f,
     };
 
     /// <summary>The site camera's "LevelCompleteAnim": a slow move round the loaded truck.</summary>

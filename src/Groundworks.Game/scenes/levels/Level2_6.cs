@@ -42,6 +42,9 @@ public static class Level2_6
         Roads = new[] { new LevelRoad(new Vector3(8f, 0f, -4f), new Vector3(8f, 0f, 84f), 6f) },
         Site = static b => SandSites.ClearingPatches(b, b.Lvm.No_of_task[2]!, Patches),
         Autoplay = LevelAutoplay.Routine(static bot => Play(bot)),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 150f,
     };
 
     private static System.Collections.IEnumerator Play(AutoplayBot bot)

@@ -56,5 +56,8 @@ public static class Level2_7
             Steps.DriveSlowly("roll along the patches", 2f, 4f, new Vector3(0f, 0f, SurfacingSite.WorksTo + 6f)),
             Steps.WaitFor("the road is finished", static () => Gameplay_Script_Handler.gsh is { level_complete_or_fail_event: true }),
         }),
+
+        // the autoplay's time with the margin (bench pars)
+        ParSeconds = 80f,
     };
 }

@@ -84,8 +84,9 @@ public static class SandHaulSite
     }
 
     /// <summary>Mode 0 level 1 and mode 1 level 3: three loads, then the transport truck to the final zone.</summary>
-    public static LevelEntry Entry(int mode, int number, int excavator, string objective, string hint) => new()
+    public static LevelEntry Entry(int mode, int number, int excavator, string objective, string hint, float parSeconds) => new()
     {
+        ParSeconds = parSeconds,
         Mode = mode,
         Number = number,
         Objective = objective,

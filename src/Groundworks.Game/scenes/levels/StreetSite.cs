@@ -11,8 +11,9 @@ public static class StreetSite
 {
     public const int Houses = 11;
 
-    public static LevelEntry Entry(int mode, int number, string objective) => new()
+    public static LevelEntry Entry(int mode, int number, string objective, float parSeconds) => new()
     {
+        ParSeconds = parSeconds,
         Mode = mode,
         Number = number,
         Objective = objective,

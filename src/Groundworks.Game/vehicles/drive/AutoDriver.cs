@@ -38,9 +38,7 @@ public sealed class AutoDriver : Component
     /// <summary>Heading error, degrees, that asks for full lock when steering in proportion.</summary>
     public float fullLockAngle = 30f;
 
-    private bool _gas;
-    private bool _left;
-    private bool _right;
+    private readonly HeldDrive _held = new();
     private Vector3 _lastPos;
     private SceneObject? _lastVehicle;
     private CarControllerEX? _drive;
@@ -65,7 +63,7 @@ public sealed class AutoDriver : Component
             _lastVehicle = v;
             _drive = v.GetComponent<CarControllerEX>();
             _lastPos = t.Position;
-            _gas = _left = _right = false;
+            _held.Forget();
         }
 
         Speed = Vector3.Dot(t.Position - _lastPos, t.Forward) / Time.FrameDeltaTime;
@@ -125,28 +123,9 @@ public sealed class AutoDriver : Component
 
     private void Hold(bool gas, bool left, bool right)
     {
-        var c = commands;
-        if (c is null)
+        if (commands is { } c)
         {
-            return;
-        }
-
-        if (gas != _gas)
-        {
-            _gas = gas;
-            (gas ? c.Gas : c.GasStop)();
-        }
-
-        if (left != _left)
-        {
-            _left = left;
-            (left ? c.LeftTurn : c.LeftTurnStop)();
-        }
-
-        if (right != _right)
-        {
-            _right = right;
-            (right ? c.RighTurn : c.RighTurnStop)();
+            _held.Hold(c, gas, false, left, right);
         }
     }
 }

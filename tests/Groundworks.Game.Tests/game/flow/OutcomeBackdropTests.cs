@@ -49,12 +49,16 @@ public sealed class OutcomeBackdropTests
     }
 
     [Fact]
-    public void The_complete_dialog_shows_no_stars()
+    public void The_complete_dialog_of_a_run_without_a_par_shows_no_stars()
     {
         using var f = new GameFixture(0, 2);
         f.Gsh.level_complete_dailoug();
         f.Frame();
         f.Enter();
+
+        // every level has a par now: the dialog is shown a completion judged against none
+        f.Gsh.level_complete!.GetComponentInChildren<CompleteRecord>()!.Show(new LevelResult(42f, null, true, 0, 0f));
+        f.Frame();
         var images = new List<Image>();
         f.Gsh.level_complete!.GetComponentsInChildren(images);
         Assert.NotEmpty(images);

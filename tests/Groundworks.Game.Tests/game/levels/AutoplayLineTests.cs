@@ -8,16 +8,7 @@ namespace Groundworks.Game.Tests.Game;
 /// <summary>With --autoplay every level says in one line which scripted solution runs, or that it has none.</summary>
 public sealed class AutoplayLineTests
 {
-    public static TheoryData<int, int> Levels()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (var entry in LevelCatalogue.All())
-        {
-            data.Add(entry.Mode, entry.Number);
-        }
-
-        return data;
-    }
+    public static TheoryData<int, int> Levels() => ScreenLayerTests.Levels();
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -27,16 +27,7 @@ public sealed class LevelAutoplayTableTests : IClassFixture<LevelAutoplayTableTe
         _out = output;
     }
 
-    public static TheoryData<int, int> Levels()
-    {
-        var rows = new TheoryData<int, int>();
-        foreach (var e in LevelCatalogue.All())
-        {
-            rows.Add(e.Mode, e.Number);
-        }
-
-        return rows;
-    }
+    public static TheoryData<int, int> Levels() => ScreenLayerTests.Levels();
 
     [Theory]
     [Trait("Category", "LevelTable")]

@@ -8,16 +8,7 @@ public sealed class ButtonLayoutTests
     // the excavator's side drawers; each opens a strip of buttons above its tab
     private static readonly string[] DrawerTabs = { "backcontrolssliderTab", "frontcontrolssliderTab", "colorsliderTab", "resetBgTab" };
 
-    public static TheoryData<int, int> Levels()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (var entry in Groundworks.Game.Levels.LevelCatalogue.All())
-        {
-            data.Add(entry.Mode, entry.Number);
-        }
-
-        return data;
-    }
+    public static TheoryData<int, int> Levels() => ScreenLayerTests.Levels();
 
     [Theory]
     [MemberData(nameof(Levels))]

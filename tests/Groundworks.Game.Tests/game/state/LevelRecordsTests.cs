@@ -36,6 +36,16 @@ public sealed class LevelRecordsTests
     public void A_par_is_the_autoplay_time_with_the_margin_rounded_up_to_five_seconds(float autoplay, float par) =>
         Assert.Equal(par, LevelRecords.ParFromAutoplay(autoplay));
 
+    [Fact]
+    public void Every_level_has_a_par_in_whole_five_seconds()
+    {
+        foreach (var e in Groundworks.Game.Levels.LevelCatalogue.All())
+        {
+            Assert.True(e.ParSeconds > 0f && e.ParSeconds % 5f == 0f, "mode " + e.Mode + " level " + e.Number + " has par " + e.ParSeconds);
+            Assert.Equal(e.ParSeconds, LevelRecords.Par(e.Mode, e.Number));
+        }
+    }
+
     [Theory]
     [InlineData(0f, "0:00.0")]
     [InlineData(59.99f, "0:59.9")]
@@ -104,13 +114,14 @@ public sealed class LevelRecordsTests
             s.SetFloat(LevelRecords.BestTimeKey(0, 7), 40f);
             s.SetFloat(LevelRecords.BestTimeKey(0, 8), 100f);
             s.SetFloat(LevelRecords.BestTimeKey(0, 1), 61.5f);
+            s.SetFloat(LevelRecords.BestTimeKey(0, 99), 75f);
         });
         f.Menu.playButton(0);
         f.Frame();
         var buttons = f.Menu.ButtonsFor(0);
 
         // level, stars shown, stars lit, time shown
-        foreach (var (level, shown, lit, time) in new[] { (7, true, 2, "0:40.0"), (8, true, 1, "1:40.0"), (1, false, 0, "1:01.5"), (2, false, 0, string.Empty) })
+        foreach (var (level, shown, lit, time) in new[] { (7, true, 2, "0:40.0"), (8, true, 1, "1:40.0"), (1, true, 3, "1:01.5"), (2, false, 0, string.Empty) })
         {
             var record = buttons[level - 1].GetComponent<LevelTileRecord>()!;
             Assert.Equal(time, record.bestTime!.SceneObject.ActiveSelf ? record.bestTime.Text : string.Empty);
@@ -127,6 +138,13 @@ public sealed class LevelRecordsTests
         // the current level's face is orange, as the stars are: its earned stars are drawn white to show on it
         Assert.Equal(LevelTileRecord.LitOnCurrent, buttons[7].GetComponent<LevelTileRecord>()!.stars[0].Color);
         Assert.NotEqual(LevelTileRecord.LitOnCurrent, buttons[6].GetComponent<LevelTileRecord>()!.stars[0].Color);
+
+        // every level has a par now: a button pointed at a level with no entry has none, so it shows its time and no stars
+        var parless = buttons[1].GetComponent<LevelTileRecord>()!;
+        parless.level = 99;
+        parless.Refresh();
+        Assert.Equal("1:15.0", parless.bestTime!.SceneObject.ActiveSelf ? parless.bestTime.Text : string.Empty);
+        Assert.All(parless.stars, s => Assert.False(s.SceneObject.ActiveSelf));
 
     }
 
@@ -178,6 +196,12 @@ public sealed class LevelRecordsTests
         g.Gsh.level_complete_dailoug();
         g.Frame();
         var dialog = g.Gsh.level_complete!.GetComponentInChildren<CompleteRecord>()!;
+
+        // every level has a par now: the dialog is shown this completion as one judged against none
+        var result = g.Gsh.lastResult!;
+        Assert.True(result.Par > 0f);
+        dialog.Show(result with { Par = 0f, Stars = 0 });
+        g.Frame();
         Assert.True(dialog.doneMark!.ActiveSelf);
         Assert.All(dialog.stars, s => Assert.False(s.SceneObject.ActiveSelf));
         Assert.Equal("FIRST COMPLETION", dialog.bestAndPar!.Text);

@@ -21,16 +21,7 @@ public sealed class LevelGroundTests
         Assert.Equal(0f, LevelGround.SandAt(new List<Vector2>(), x, z));
     }
 
-    public static TheoryData<int, int> AllLevels()
-    {
-        var data = new TheoryData<int, int>();
-        foreach (var entry in Groundworks.Game.Levels.LevelCatalogue.All())
-        {
-            data.Add(entry.Mode, entry.Number);
-        }
-
-        return data;
-    }
+    public static TheoryData<int, int> AllLevels() => ScreenLayerTests.Levels();
 
     [Theory]
     [MemberData(nameof(AllLevels))]
