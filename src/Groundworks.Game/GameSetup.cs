@@ -22,6 +22,9 @@ public static class GameSetup
         // house ads read it while the splash scene is made: build it beside the window's opening
         ThreadPool.QueueUserWorkItem(static _ => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(LevelCatalogue).TypeHandle));
 
+        // the menu's card pictures, padlock and coin: painted during the window's opening and the splash, not in the menu's first build
+        MachineArt.WarmUp();
+
         // the sounds and textures take a few hundred milliseconds to make: start them now, beside the first scenes
         Assets.Sounds.SoundBank.WarmUp();
         Assets.Textures.GameTextures.WarmUp();

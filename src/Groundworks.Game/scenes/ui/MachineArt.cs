@@ -9,9 +9,16 @@ namespace Groundworks.Game.Scenes;
 /// </summary>
 public static class MachineArt
 {
-    private static readonly Texture2DData?[] s_modes = new Texture2DData?[3];
-    private static Texture2DData? s_padlock;
-    private static Texture2DData? s_coin;
+    // painted on a pool thread at start (see WarmUp), so each is made once whoever asks first
+    private static readonly Lazy<Texture2DData>[] s_modes =
+    {
+        new(static () => PaintMode(0), LazyThreadSafetyMode.ExecutionAndPublication),
+        new(static () => PaintMode(1), LazyThreadSafetyMode.ExecutionAndPublication),
+        new(static () => PaintMode(2), LazyThreadSafetyMode.ExecutionAndPublication),
+    };
+
+    private static readonly Lazy<Texture2DData> s_padlock = new(PaintPadlock, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Texture2DData> s_coin = new(PaintCoin, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private static readonly Color Tyre = Color.FromBytes(34, 34, 38);
     private static readonly Color Steel = Color.FromBytes(120, 124, 130);
@@ -19,15 +26,26 @@ public static class MachineArt
     private static readonly Color Shade = new(0f, 0f, 0f, 0.22f);
 
     /// <summary>The card picture of <paramref name="mode"/> (0, 1, 2), 560 × 320 pixels.</summary>
-    public static Texture2DData ModePicture(int mode)
+    public static Texture2DData ModePicture(int mode) => s_modes[Math.Clamp(mode, 0, 2)].Value;
+
+    public static Texture2DData Padlock => s_padlock.Value;
+
+    public static Texture2DData Coin => s_coin.Value;
+
+    /// <summary>
+    /// Paints the five on pool threads, each on its own: the menu's first build wants them all, and
+    /// painting them there held the menu back by a few hundred milliseconds.
+    /// </summary>
+    public static void WarmUp()
     {
-        int m = Math.Clamp(mode, 0, 2);
-        return s_modes[m] ??= PaintMode(m);
+        foreach (var mode in s_modes)
+        {
+            ThreadPool.QueueUserWorkItem(static m => _ = m.Value, mode, preferLocal: false);
+        }
+
+        ThreadPool.QueueUserWorkItem(static l => _ = l.Value, s_padlock, preferLocal: false);
+        ThreadPool.QueueUserWorkItem(static l => _ = l.Value, s_coin, preferLocal: false);
     }
-
-    public static Texture2DData Padlock => s_padlock ??= PaintPadlock();
-
-    public static Texture2DData Coin => s_coin ??= PaintCoin();
 
     private static Texture2DData PaintMode(int mode)
     {
